@@ -1,0 +1,20 @@
+namespace Jianghu.Platform.Audio;
+
+/// <summary>A sound made by our own synthesis: mono samples in [-1, 1] at <see cref="SampleRate"/>.</summary>
+public sealed class AudioClip
+{
+    public const int DefaultSampleRate = 44100;
+
+    public string Name { get; }
+    public float[] Samples { get; }
+    public int SampleRate { get; }
+
+    public AudioClip(string name, float[] samples, int sampleRate = DefaultSampleRate)
+    {
+        Name = name;
+        Samples = samples;
+        SampleRate = sampleRate;
+    }
+
+    public float Length => (float)Samples.Length / SampleRate;
+}

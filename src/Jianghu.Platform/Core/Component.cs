@@ -1,0 +1,36 @@
+using System.Collections;
+using Jianghu.Platform.Routines;
+
+namespace Jianghu.Platform.Core;
+
+/// <summary>
+/// Behaviour attached to a <see cref="GameObject"/>. The engine calls, in this order of a life:
+/// <see cref="Awake"/> once when the object enters the scene (after its template or scene builder
+/// has wired it), <see cref="Start"/> once before its first fixed step or frame, then every fixed step
+/// <see cref="FixedUpdate"/> and every frame <see cref="Update"/> while the object is active,
+/// trigger contacts as physics reports them, and <see cref="OnDestroy"/> when it leaves.
+/// </summary>
+public abstract class Component
+{
+    public GameObject gameObject { get; internal set; } = null!;
+    public bool enabled = true;
+    internal bool Awoken { get; set; }
+    internal bool Started { get; set; }
+
+    public string name => gameObject.name;
+    public string tag => gameObject.tag;
+
+    public virtual void Awake() { }
+    public virtual void Start() { }
+    public virtual void FixedUpdate() { }
+    public virtual void Update() { }
+    public virtual void OnTriggerEnter(GameObject other) { }
+    public virtual void OnTriggerStay(GameObject other) { }
+    public virtual void OnTriggerExit(GameObject other) { }
+    public virtual void OnDestroy() { }
+
+    protected Engine engine => gameObject.Engine ?? Engine.Current;
+
+    /// <summary>Starts a resumable routine owned by this object; it stops when the object is destroyed.</summary>
+    public Coroutine StartCoroutine(IEnumerator routine) => engine.Coroutines.Start(gameObject, routine);
+}

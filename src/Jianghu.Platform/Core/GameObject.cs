@@ -1,0 +1,189 @@
+using System.Numerics;
+
+namespace Jianghu.Platform.Core;
+
+/// <summary>
+/// A node of the scene: name, tag, active flag, an ordered list of children and a transform
+/// (position x, y and depth, rotation about the depth axis in degrees, scale) relative to its parent.
+/// </summary>
+public sealed class GameObject
+{
+    private readonly List<GameObject> _children = new();
+    private readonly List<Component> _components = new();
+    private bool _activeSelf = true;
+    private GameObject? _parent;
+
+    public string name;
+    public string tag = "";
+    public Vector3 localPosition;
+    public float localRotation;
+    public Vector3 localScale = Vector3.One;
+
+    /// <summary>The engine that owns the object; set when it enters the scene.</summary>
+    public Engine? Engine { get; internal set; }
+    /// <summary>Creation order: the order in which objects run their fixed steps.</summary>
+    internal long Serial { get; set; }
+    internal bool Destroyed { get; set; }
+    /// <summary>The template pool this object returns to when destroyed, if it came from one.</summary>
+    internal Template? PoolTemplate { get; set; }
+    internal float DestroyDelay { get; set; } = -1f;
+
+    public GameObject(string name = "GameObject") => this.name = name;
+
+    public GameObject? parent => _parent;
+    public IReadOnlyList<GameObject> children => _children;
+    public IReadOnlyList<Component> components => _components;
+    public int childCount => _children.Count;
+    public bool activeSelf => _activeSelf;
+
+    public bool activeInHierarchy
+    {
+        get
+        {
+            for (GameObject? o = this; o != null; o = o._parent)
+                if (!o._activeSelf) return false;
+            return !Destroyed;
+        }
+    }
+
+    public void SetActive(bool active) => _activeSelf = active;
+
+    /// <summary>Puts this object last under <paramref name="newParent"/>; local values are kept.</summary>
+    public void SetParent(GameObject? newParent)
+    {
+        if (newParent == _parent) return;
+        for (GameObject? p = newParent; p != null; p = p._parent)
+            if (p == this) throw new InvalidOperationException($"'{name}' cannot be placed under its own descendant");
+        _parent?._children.Remove(this);
+        _parent = newParent;
+        newParent?._children.Add(this);
+        if (newParent?.Engine is { } engine && Engine == null) engine.Adopt(this);
+    }
+
+    public GameObject AddChild(GameObject child)
+    {
+        child.SetParent(this);
+        return child;
+    }
+
+    public T AddComponent<T>(T component) where T : Component
+    {
+        component.gameObject = this;
+        _components.Add(component);
+        Engine?.ComponentAdded(component);
+        return component;
+    }
+
+    public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (Component c in _components)
+            if (c is T t) return t;
+        return null;
+    }
+
+    public Component? GetComponent(Type type)
+    {
+        foreach (Component c in _components)
+            if (type.IsInstanceOfType(c)) return c;
+        return null;
+    }
+
+    public T? GetComponentInChildren<T>() where T : class
+    {
+        foreach (GameObject o in SelfAndDescendants())
+        {
+            T? c = o.GetComponent<T>();
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    /// <summary>The direct child with that name, or null.</summary>
+    public GameObject? Find(string childName)
+    {
+        foreach (GameObject c in _children)
+            if (c.name == childName) return c;
+        return null;
+    }
+
+    /// <summary>Follows a path of child names separated by '/'.</summary>
+    public GameObject? FindPath(string path)
+    {
+        GameObject? o = this;
+        foreach (string part in path.Split('/'))
+        {
+            o = o?.Find(part);
+            if (o == null) return null;
+        }
+        return o;
+    }
+
+    /// <summary>
+    /// This object, then each child in sibling order with its descendants before the next child.
+    /// </summary>
+    public IEnumerable<GameObject> SelfAndDescendants()
+    {
+        yield return this;
+        foreach (GameObject c in _children.ToArray())
+            foreach (GameObject d in c.SelfAndDescendants())
+                yield return d;
+    }
+
+    /// <summary>The same walk without allocating an enumerator per level; the visitor returns false to stop.</summary>
+    public bool Walk(Func<GameObject, bool> visit)
+    {
+        if (!visit(this)) return false;
+        for (int i = 0; i < _children.Count; i++)
+            if (!_children[i].Walk(visit)) return false;
+        return true;
+    }
+
+    public Vector3 position
+    {
+        get => _parent == null ? localPosition : _parent.TransformPoint(localPosition);
+        set => localPosition = _parent == null ? value : _parent.InverseTransformPoint(value);
+    }
+
+    /// <summary>Rotation about the depth axis in world space, degrees.</summary>
+    public float rotation => _parent == null ? localRotation : _parent.rotation + localRotation;
+
+    public Vector2 lossyScale
+    {
+        get
+        {
+            var s = new Vector2(localScale.X, localScale.Y);
+            return _parent == null ? s : s * _parent.lossyScale;
+        }
+    }
+
+    public Vector3 TransformPoint(Vector3 local)
+    {
+        var scaled = new Vector2(local.X * localScale.X, local.Y * localScale.Y);
+        float rad = localRotation * MathF.PI / 180f;
+        float cos = MathF.Cos(rad), sin = MathF.Sin(rad);
+        var p = new Vector3(scaled.X * cos - scaled.Y * sin + localPosition.X,
+                            scaled.X * sin + scaled.Y * cos + localPosition.Y,
+                            local.Z + localPosition.Z);
+        return _parent == null ? p : _parent.TransformPoint(p);
+    }
+
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        Vector3 p = _parent == null ? world : _parent.InverseTransformPoint(world);
+        float x = p.X - localPosition.X, y = p.Y - localPosition.Y;
+        float rad = -localRotation * MathF.PI / 180f;
+        float cos = MathF.Cos(rad), sin = MathF.Sin(rad);
+        float rx = x * cos - y * sin, ry = x * sin + y * cos;
+        return new Vector3(localScale.X == 0 ? 0 : rx / localScale.X,
+                           localScale.Y == 0 ? 0 : ry / localScale.Y,
+                           p.Z - localPosition.Z);
+    }
+
+    internal void RemoveChild(GameObject child) => _children.Remove(child);
+    internal void DetachFromParent() { _parent?._children.Remove(this); _parent = null; }
+    internal void ClearComponents() => _components.Clear();
+
+    public override string ToString() => name;
+}

@@ -1,0 +1,8 @@
+namespace Jianghu.Platform.Core;
+
+public enum RuntimePlatform
+{
+    Android,
+    IPhone,
+    Desktop,
+}

@@ -1,0 +1,8 @@
+namespace Jianghu.Platform.UI;
+
+public enum TextAlign
+{
+    Left,
+    Center,
+    Right,
+}
