@@ -48,7 +48,11 @@ public sealed class AudioSource : Component
         Backend.Stop(this);
     }
 
-    public override void OnDestroy() => Stop();
+    public override void OnDestroy()
+    {
+        Stop();
+        Backend.Release(this);
+    }
 
     /// <summary>The host calls this once a frame.</summary>
     public static void UpdateAll()

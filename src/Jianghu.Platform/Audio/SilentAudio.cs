@@ -6,5 +6,6 @@ public sealed class SilentAudio : IAudioBackend
     public bool Available => false;
     public void Play(AudioSource source, AudioClip clip) { }
     public void Stop(AudioSource source) { }
+    public void Release(AudioSource source) { }
     public void Update(IReadOnlyList<AudioSource> playing) { }
 }

@@ -16,7 +16,7 @@ public sealed class UIInput
     /// <summary>True while something drawn over the whole game (an advert) takes every tap.</summary>
     public static Func<bool> OverlayCatchesPointer { get; set; } = () => false;
 
-    public void Process(Engine engine, PointerState pointer, CanvasLayout layout)
+    public void Process(Engine engine, PointerState pointer, CanvasLayout layout, Func<int, bool>? keyPressed = null)
     {
         Button? hit = null;
         if (!OverlayCatchesPointer())
@@ -25,6 +25,7 @@ public sealed class UIInput
             SceneRenderer.CanvasOrder(engine, _canvases);
             for (int i = _canvases.Count - 1; i >= 0 && hit == null; i--)
                 if (HitTest(_canvases[i], p, out hit)) break;
+            if (keyPressed != null) PressHotkeys(keyPressed);
         }
         if (_hovered != null && _hovered != hit) _hovered.Hovered = false;
         _hovered = hit;
@@ -41,6 +42,32 @@ public sealed class UIInput
             _pressed = null;
             if (pointer.Released && was != null && was == hit && was.gameObject.activeInHierarchy) was.Click();
         }
+    }
+
+    /// <summary>A key presses the topmost shown button that lists it, as a tap would.</summary>
+    private void PressHotkeys(Func<int, bool> keyPressed)
+    {
+        for (int i = _canvases.Count - 1; i >= 0; i--)
+        {
+            Button? b = TopmostWithHotkey(_canvases[i], keyPressed);
+            if (b != null) { b.Click(); return; }
+        }
+    }
+
+    private static Button? TopmostWithHotkey(GameObject o, Func<int, bool> keyPressed)
+    {
+        if (!o.activeSelf || o.Destroyed) return null;
+        var children = o.children;
+        for (int i = children.Count - 1; i >= 0; i--)
+        {
+            Button? found = TopmostWithHotkey(children[i], keyPressed);
+            if (found != null) return found;
+        }
+        Button? b = o.GetComponent<Button>();
+        if (b == null || !b.enabled || !b.interactable) return null;
+        foreach (int key in b.hotkeys)
+            if (keyPressed(key)) return b;
+        return null;
     }
 
     /// <summary>Walks from the last drawn to the first; true when something took the point.</summary>

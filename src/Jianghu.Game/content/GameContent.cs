@@ -1,0 +1,32 @@
+using Jianghu.Game.Content.Art;
+using Jianghu.Game.Content.Scenes;
+using Jianghu.Game.Content.Templates;
+using Jianghu.Platform.Core;
+using Jianghu.Platform.Rendering;
+
+namespace Jianghu.Game.Content;
+
+/// <summary>Everything the game brings to the engine: pictures, sounds, templates and the three scenes.</summary>
+public static class GameContent
+{
+    /// <summary>The shipped font, beside the executable.</summary>
+    public static string FontPath => Path.Combine(AppInfo.dataPath, "Fonts", "jianghu.ttf");
+
+    public static void Register(Engine engine)
+    {
+        foreach (var (path, paint) in ArtBook.Painters) SpriteBook.Register(path, paint);
+        SpriteBook.Register("app/veil", Veil);
+        PanelTemplates.Register(engine);
+        engine.RegisterScene(LogoScene.Name, LogoScene.Build);
+        engine.RegisterScene(BoardScene.Name, BoardScene.Build);
+    }
+
+    /// <summary>A plain dark ink wash; tinted by the veil's alpha.</summary>
+    private static PixelImage Veil()
+    {
+        var img = new PixelImage(4, 4);
+        for (int y = 0; y < 4; y++)
+            for (int x = 0; x < 4; x++) img.SetPixel(x, y, 0x14, 0x11, 0x0E, 255);
+        return img;
+    }
+}

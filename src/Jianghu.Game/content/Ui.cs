@@ -1,0 +1,63 @@
+using System.Numerics;
+using Jianghu.Platform.Core;
+using Jianghu.Platform.Rendering;
+using Jianghu.Platform.UI;
+
+namespace Jianghu.Game.Content;
+
+/// <summary>Small builders for the canvas: pictures, texts and buttons, named as the scripts find them.</summary>
+public static class Ui
+{
+    public static GameObject Node(GameObject parent, string name, float x = 0, float y = 0)
+    {
+        var o = new GameObject(name) { localPosition = new Vector3(x, y, 0) };
+        parent.AddChild(o);
+        return o;
+    }
+
+    public static UIImage Image(GameObject parent, string name, string sprite, float x, float y, float w, float h)
+    {
+        GameObject o = Node(parent, name, x, y);
+        return o.AddComponent(new UIImage { sprite = SpriteBook.Get(sprite), size = new Vector2(w, h) });
+    }
+
+    public static UIText Text(GameObject parent, string name, string text, float x, float y, float size,
+                              Color32 color, float maxWidth = 0, TextAlign align = TextAlign.Center)
+    {
+        GameObject o = Node(parent, name, x, y);
+        return o.AddComponent(new UIText { text = text, fontSize = size, color = color, maxWidth = maxWidth, alignment = align });
+    }
+
+    /// <summary>
+    /// A button on a picture, with its caption in a child named "txt". Its object is named after the
+    /// handler it answers, followed by the index when the handler takes one.
+    /// </summary>
+    public static Button Button(GameObject parent, string name, string sprite, float x, float y, float w, float h,
+                                Action<int> onClick, int index = 0, string caption = "", float captionSize = 56)
+    {
+        UIImage img = Image(parent, name, sprite, x, y, w, h);
+        Button b = img.gameObject.AddComponent(new Button { onClick = onClick, index = index });
+        if (caption.Length > 0)
+        {
+            UIText t = Text(img.gameObject, "txt", caption, 0, 0, captionSize, UiColors.Paper);
+            t.shadow = UiColors.Ink.WithAlpha(160);
+        }
+        return b;
+    }
+
+    /// <summary>A full-canvas veil that dims the scene beneath a panel and keeps taps from reaching it.</summary>
+    public static UIImage Veil(GameObject parent, byte alpha = 150)
+    {
+        UIImage v = Image(parent, "mask", "app/veil", 0, 0, CanvasLayout.ReferenceWidth, CanvasLayout.ReferenceHeight);
+        v.color = Color32.White.WithAlpha(alpha);
+        v.raycastTarget = true;
+        return v;
+    }
+
+    public static GameObject CanvasRoot(Engine engine, string name, int order = 0)
+    {
+        var root = new GameObject(name);
+        root.AddComponent(new Canvas { sortOrder = order });
+        return root;
+    }
+}

@@ -1,0 +1,111 @@
+using System.Numerics;
+using Jianghu.Platform.Rendering;
+using Jianghu.Platform.Rendering.Painting;
+
+namespace Jianghu.Game.Content.Art;
+
+/// <summary>
+/// The title screen: layers of misty mountains under a red sun, a cliff with a pine on the
+/// left and the lone swordsman looking out over the valley. The upper third is left as open
+/// sky for the game's name and the lower third sinks into mist for the buttons.
+/// </summary>
+internal static class TitleBackground
+{
+    public static PixelImage Paint(int width, int height)
+    {
+        var c = new Canvas(width, height);
+        float s = width / 1080f;
+        c.Paper(Palette.Paper, 11);
+        c.VerticalGradient(0, height * 0.45f, Palette.PaperDark.WithAlpha(0.35f), Palette.PaperLight.WithAlpha(0.0f));
+        c.VerticalGradient(height * 0.62f, height, Palette.PaperLight.WithAlpha(0f), Palette.PaperLight.WithAlpha(0.5f));
+
+        // the sun sits low, just above the far peaks
+        float sunX = 770 * s, sunY = 830 * s, sunR = 92 * s;
+        c.RadialGradient(sunX, sunY, sunR * 3.4f, Palette.VermilionLight.WithAlpha(0.22f), Palette.VermilionLight.WithAlpha(0f), 0.7f);
+        c.FillCircle(sunX, sunY, sunR, Palette.Vermilion.WithAlpha(0.92f), 2.5f);
+        c.Mottle(Palette.VermilionDark.WithAlpha(0.25f), 5, 40 * s, 0.45f, 0.9f, 3, false, (int)(sunX - sunR), (int)(sunY - sunR), (int)(sunR * 2), (int)(sunR * 2));
+        c.FillCircle(sunX, sunY, sunR, Palette.Vermilion.WithAlpha(0.0f), 2.5f);
+        Birds(c, new Vector2(600 * s, 700 * s), s);
+
+        new MountainRange(1000 * s, 330 * s, 240 * s, 101, Palette.InkGrey.WithAlpha(0.2f), 150 * s, 1.7f, 4 * s, 0.4f).Paint(c);
+        Mist(c, 990 * s, 90 * s, 1);
+        new MountainRange(1110 * s, 280 * s, 300 * s, 202, Palette.Ink.WithAlpha(0.33f), 130 * s, 1.5f, 5 * s, 0.5f).Paint(c);
+        Mist(c, 1110 * s, 80 * s, 2);
+        new MountainRange(1270 * s, 300 * s, 420 * s, 303, Palette.Ink.WithAlpha(0.55f), 115 * s, 1.9f, 6 * s, 0.55f).Paint(c);
+        Mist(c, 1300 * s, 140 * s, 3);
+
+        Cliff(c, s);
+        Pines.Pine(c, new Vector2(372 * s, 1196 * s), 250 * s, 0.55f, 7, Palette.Ink);
+        Pines.Pine(c, new Vector2(80 * s, 1190 * s), 180 * s, -0.1f, 8, Palette.Ink.WithAlpha(0.9f));
+        Swordsman.Paint(c, new Vector2(250 * s, 1188 * s), 84 * s, Palette.Ink);
+
+        Mist(c, 1480 * s, 170 * s, 4);
+        // low far shore at the very bottom, faint so the buttons stand clear
+        new MountainRange(1900 * s, 90 * s, 300 * s, 404, Palette.Ink.WithAlpha(0.16f), 60 * s, 1.2f, 4 * s, 0.5f).Paint(c);
+        c.Vignette(Palette.WoodDark.WithAlpha(0.35f), 0.5f);
+        return c.Image;
+    }
+
+    /// <summary>A horizontal band of paper-coloured mist that hides the feet of the mountains.</summary>
+    private static void Mist(Canvas c, float centreY, float halfHeight, int seed)
+    {
+        int top = (int)(centreY - halfHeight * 1.6f), h = (int)(halfHeight * 3.2f);
+        var mask = new Mask(0, Math.Max(0, top), c.Width, Math.Min(c.Height - Math.Max(0, top), h));
+        var v = mask.Values;
+        for (int y = 0; y < mask.Height; y++)
+        {
+            float d = (mask.Top + y - centreY) / halfHeight;
+            float band = MathF.Exp(-d * d);
+            for (int x = 0; x < mask.Width; x++) v[y * mask.Width + x] = band;
+        }
+        mask.MultiplyNoise(new Noise(900 + seed), 220, 4, 0.2f, 0.75f, 0, 0.25f);
+        c.Composite(mask, Palette.Mist.WithAlpha(0.92f));
+    }
+
+    private static void Cliff(Canvas c, float s)
+    {
+        Vector2 V(float x, float y) => new(x * s, y * s);
+        Vector2[] outline = Curves.Smooth([
+            V(-20, 1186), V(120, 1180), V(260, 1190), V(350, 1186), V(405, 1200), V(420, 1240),
+            V(400, 1300), V(430, 1380), V(410, 1470), V(360, 1560), V(300, 1700), V(-20, 1750)], 10);
+        int left = 0, top = (int)(1150 * s), w = (int)(470 * s), h = (int)(650 * s);
+        var mask = new Mask(left, top, w, h);
+        mask.AddPolygon(outline);
+        mask.Fray(new Noise(61), 26 * s, 0.5f);
+        // the cliff thins into the mist below
+        for (int y = 0; y < h; y++)
+        {
+            float fade = 1 - Ease.Smooth(1290 * s, 1560 * s, top + y);
+            for (int x = 0; x < w; x++) mask.Values[y * w + x] *= 0.15f + 0.85f * fade;
+        }
+        c.Composite(mask, Palette.Ink.WithAlpha(0.82f), Palette.InkGrey.WithAlpha(0.5f));
+
+        // the texture strokes that give rock its weight
+        var n = new Noise(62);
+        for (int i = 0; i < 26; i++)
+        {
+            float x = n.Range(i, 20, 400) * s, y = n.Range(i + 50, 1205, 1400) * s;
+            float len = n.Range(i + 100, 40, 110) * s;
+            var a = new Vector2(x, y);
+            var b = a + new Vector2(-len * 0.35f, len);
+            c.Stroke(a, a + new Vector2(len * 0.1f, len * 0.3f), b - new Vector2(0, len * 0.3f), b,
+                new BrushStyle(Palette.Ink.WithAlpha(0.55f), n.Range(i + 150, 5, 11) * s, 0.1f, 0.7f, 0.75f, 300 + i));
+        }
+        // the dark lip of the cliff where the swordsman stands
+        c.Stroke(Curves.Smooth([V(-10, 1188), V(120, 1183), V(260, 1192), V(350, 1188), V(405, 1202), V(422, 1245), V(402, 1300)], 10),
+            new BrushStyle(Palette.Ink, 12 * s, 0.05f, 0.4f, 0.4f, 64));
+    }
+
+    private static void Birds(Canvas c, Vector2 at, float s)
+    {
+        var n = new Noise(71);
+        for (int i = 0; i < 4; i++)
+        {
+            var p = at + new Vector2(n.Range(i, -90, 90), n.Range(i + 9, -50, 50)) * s;
+            float w = n.Range(i + 20, 10, 16) * s;
+            var style = new BrushStyle(Palette.Ink.WithAlpha(0.75f), 2.6f * s, 0.1f, 0.7f, 0f, 80 + i);
+            c.Stroke(Curves.Quadratic(p - new Vector2(w, w * 0.35f), p - new Vector2(w * 0.5f, w * 0.5f), p, 8), style);
+            c.Stroke(Curves.Quadratic(p, p - new Vector2(-w * 0.5f, w * 0.55f), p + new Vector2(w, -w * 0.3f), 8), style);
+        }
+    }
+}

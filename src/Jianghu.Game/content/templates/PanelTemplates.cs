@@ -1,0 +1,41 @@
+using Jianghu.Game.Profile;
+using Jianghu.Platform.Core;
+using Jianghu.Platform.UI;
+
+namespace Jianghu.Game.Content.Templates;
+
+/// <summary>The settings panel and the tip panel, opened over any scene.</summary>
+public static class PanelTemplates
+{
+    public static void Register(Engine engine)
+    {
+        engine.RegisterTemplate(new Template("Pre/set_layer", BuildSettings));
+        engine.RegisterTemplate(new Template("Pre/ts_layer", BuildTip));
+    }
+
+    private static GameObject BuildSettings()
+    {
+        var root = new GameObject("set_layer");
+        SetLayer set = root.AddComponent(new SetLayer());
+        Ui.Veil(root);
+        Ui.Image(root, "bg", "app/panel", 0, 0, 860, 700).raycastTarget = true;
+        Ui.Text(root, "title", "設置", 0, 220, 76, UiColors.Ink);
+        Ui.Text(root, "label_sound", "音樂音效", -170, 30, 56, UiColors.InkSoft);
+        Ui.Button(root, "btn_press", "app/btn_off", 190, 30, 260, 120, _ => set.btnPress());
+        Ui.Text(root, "hint", "點擊開關切換", 0, -150, 40, UiColors.InkSoft);
+        Ui.Button(root, "btnClose", "app/btn_close", 370, 290, 110, 110, _ => set.btnClose());
+        return root;
+    }
+
+    private static GameObject BuildTip()
+    {
+        var root = new GameObject("ts_layer");
+        LayerTS ts = root.AddComponent(new LayerTS());
+        Ui.Veil(root);
+        Ui.Image(root, "bg", "app/panel_small", 0, 0, 760, 460).raycastTarget = true;
+        Ui.Text(root, "txt", "", 0, 60, 52, UiColors.Ink, maxWidth: 620);
+        Ui.Button(root, "btnTS_close", "app/btn_ok", -170, -130, 300, 116, _ => ts.btnTS_close(), caption: "確定", captionSize: 52);
+        Ui.Button(root, "btnVideo", "app/btn_ok", 170, -130, 300, 116, _ => ts.btnVideo(), caption: "返回", captionSize: 52);
+        return root;
+    }
+}

@@ -1,0 +1,269 @@
+using System.Runtime.CompilerServices;
+
+namespace Jianghu.Platform.Rendering.Painting;
+
+/// <summary>
+/// Paints onto a <see cref="PixelImage"/> with straight-alpha "over" blending. Every primitive
+/// works in plain loops over the byte array; shapes are anti-aliased by coverage, so the art
+/// holds up at the full 1080 x 1920 reference size.
+/// </summary>
+public sealed partial class Canvas
+{
+    private readonly byte[] _px;
+    private float[] _scratch = [];
+
+    public PixelImage Image { get; }
+    public int Width { get; }
+    public int Height { get; }
+
+    public Canvas(PixelImage image)
+    {
+        Image = image;
+        Width = image.Width;
+        Height = image.Height;
+        _px = image.Rgba;
+    }
+
+    public Canvas(int width, int height) : this(new PixelImage(width, height)) { }
+
+    public void Clear() => Array.Clear(_px);
+
+    /// <summary>Replaces every pixel with <paramref name="color"/> (no blending).</summary>
+    public void Fill(PaintColor color)
+    {
+        byte r = (byte)(color.R + 0.5f), g = (byte)(color.G + 0.5f), b = (byte)(color.B + 0.5f), a = (byte)(color.A * 255 + 0.5f);
+        for (int i = 0; i < _px.Length; i += 4)
+        {
+            _px[i] = r; _px[i + 1] = g; _px[i + 2] = b; _px[i + 3] = a;
+        }
+    }
+
+    /// <summary>Blends one pixel; points off the canvas are ignored.</summary>
+    public void Blend(int x, int y, PaintColor color, float coverage = 1f)
+    {
+        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height) return;
+        float a = color.A * coverage;
+        if (a <= 0) return;
+        BlendAt((y * Width + x) * 4, color.R, color.G, color.B, a > 1 ? 1 : a);
+    }
+
+    public void FillRect(int x, int y, int w, int h, PaintColor color)
+    {
+        int x0 = Math.Max(0, x), x1 = Math.Min(Width, x + w), y0 = Math.Max(0, y), y1 = Math.Min(Height, y + h);
+        for (int py = y0; py < y1; py++)
+        for (int px = x0; px < x1; px++)
+            BlendAt((py * Width + px) * 4, color.R, color.G, color.B, color.A);
+    }
+
+    /// <summary>Blends a top-to-bottom gradient over rows y0..y1 (and columns x0..x1 when given).</summary>
+    public void VerticalGradient(float y0, float y1, PaintColor top, PaintColor bottom, int x0 = 0, int x1 = int.MaxValue)
+    {
+        int ys = Math.Max(0, (int)MathF.Floor(y0)), ye = Math.Min(Height, (int)MathF.Ceiling(y1));
+        x0 = Math.Max(0, x0); x1 = Math.Min(Width, x1);
+        float span = MathF.Max(y1 - y0, 1e-3f);
+        for (int y = ys; y < ye; y++)
+        {
+            float t = Math.Clamp((y + 0.5f - y0) / span, 0, 1);
+            PaintColor c = top.Mix(bottom, t);
+            if (c.A <= 0) continue;
+            int row = y * Width * 4;
+            for (int x = x0; x < x1; x++) BlendAt(row + x * 4, c.R, c.G, c.B, c.A);
+        }
+    }
+
+    /// <summary>
+    /// Blends from <paramref name="inner"/> at the centre to <paramref name="outer"/> at the radius;
+    /// nothing is painted beyond it. A power above 1 keeps the centre colour longer.
+    /// </summary>
+    public void RadialGradient(float cx, float cy, float radius, PaintColor inner, PaintColor outer, float power = 1f, float squashY = 1f)
+    {
+        float ry = radius * squashY;
+        int x0 = Math.Max(0, (int)(cx - radius)), x1 = Math.Min(Width, (int)MathF.Ceiling(cx + radius));
+        int y0 = Math.Max(0, (int)(cy - ry)), y1 = Math.Min(Height, (int)MathF.Ceiling(cy + ry));
+        float inv = 1f / radius;
+        for (int y = y0; y < y1; y++)
+        {
+            float dy = (y + 0.5f - cy) / squashY;
+            int row = y * Width * 4;
+            for (int x = x0; x < x1; x++)
+            {
+                float dx = x + 0.5f - cx;
+                float t = MathF.Sqrt(dx * dx + dy * dy) * inv;
+                if (t >= 1) continue;
+                if (power != 1f) t = MathF.Pow(t, power);
+                float a = inner.A + (outer.A - inner.A) * t;
+                if (a <= 0) continue;
+                BlendAt(row + x * 4, inner.R + (outer.R - inner.R) * t, inner.G + (outer.G - inner.G) * t, inner.B + (outer.B - inner.B) * t, a);
+            }
+        }
+    }
+
+    /// <summary>Darkens towards the edges of the picture, as old paper does.</summary>
+    public void Vignette(PaintColor color, float start = 0.55f, float tileXPeriod = 0f)
+    {
+        float cx = Width * 0.5f, cy = Height * 0.5f;
+        for (int y = 0; y < Height; y++)
+        {
+            float dy = (y + 0.5f - cy) / cy;
+            int row = y * Width * 4;
+            for (int x = 0; x < Width; x++)
+            {
+                // a repeating strip only darkens top and bottom, or the seam would show
+                float dx = tileXPeriod > 0 ? 0 : (x + 0.5f - cx) / cx;
+                float d = MathF.Sqrt(dx * dx + dy * dy) * 0.7071f;
+                float t = Shapes.SmoothStep(start, 1f, d);
+                if (t <= 0) continue;
+                BlendAt(row + x * 4, color.R, color.G, color.B, color.A * t);
+            }
+        }
+    }
+
+    /// <summary>Puts colour down through a mask; the mask's coverage scales the colour's alpha.</summary>
+    public void Composite(Mask mask, PaintColor color) => Composite(mask, color, color);
+
+    /// <summary>Puts colour down through a mask with a vertical gradient across the mask's window.</summary>
+    public void Composite(Mask mask, PaintColor top, PaintColor bottom)
+    {
+        int x0 = Math.Max(0, mask.Left), x1 = Math.Min(Width, mask.Left + mask.Width);
+        int y0 = Math.Max(0, mask.Top), y1 = Math.Min(Height, mask.Top + mask.Height);
+        float[] v = mask.Values;
+        for (int y = y0; y < y1; y++)
+        {
+            float t = mask.Height > 1 ? (y - mask.Top) / (float)(mask.Height - 1) : 0;
+            PaintColor c = top.Mix(bottom, t);
+            int mrow = (y - mask.Top) * mask.Width - mask.Left;
+            int row = y * Width * 4;
+            for (int x = x0; x < x1; x++)
+            {
+                float a = v[mrow + x] * c.A;
+                if (a <= 0.0005f) continue;
+                BlendAt(row + x * 4, c.R, c.G, c.B, a > 1 ? 1 : a);
+            }
+        }
+    }
+
+    /// <summary>Multiplies the picture's alpha by the mask (zero outside it): cuts a soft-edged vignette.</summary>
+    public void MultiplyAlpha(Mask mask)
+    {
+        for (int y = 0; y < Height; y++)
+        {
+            int row = y * Width * 4;
+            for (int x = 0; x < Width; x++)
+            {
+                int i = row + x * 4 + 3;
+                float m = Math.Clamp(mask.At(x, y), 0, 1);
+                _px[i] = (byte)(_px[i] * m + 0.5f);
+            }
+        }
+    }
+
+    /// <summary>Multiplies every colour by <paramref name="factor"/>, leaving alpha alone.</summary>
+    public void Shade(float factor)
+    {
+        for (int i = 0; i < _px.Length; i += 4)
+        {
+            _px[i] = ToByte(_px[i] * factor);
+            _px[i + 1] = ToByte(_px[i + 1] * factor);
+            _px[i + 2] = ToByte(_px[i + 2] * factor);
+        }
+    }
+
+    /// <summary>Lays another picture over this one at an offset, optionally fainter or brighter.</summary>
+    public void Draw(PixelImage source, int dx, int dy, float opacity = 1f, float brightness = 1f)
+    {
+        byte[] s = source.Rgba;
+        int x0 = Math.Max(0, dx), x1 = Math.Min(Width, dx + source.Width);
+        int y0 = Math.Max(0, dy), y1 = Math.Min(Height, dy + source.Height);
+        for (int y = y0; y < y1; y++)
+        {
+            int srow = ((y - dy) * source.Width - dx) * 4;
+            int row = y * Width * 4;
+            for (int x = x0; x < x1; x++)
+            {
+                int si = srow + x * 4;
+                float a = s[si + 3] * (1f / 255f) * opacity;
+                if (a <= 0) continue;
+                BlendAt(row + x * 4, MathF.Min(255, s[si] * brightness), MathF.Min(255, s[si + 1] * brightness), MathF.Min(255, s[si + 2] * brightness), a);
+            }
+        }
+    }
+
+    /// <summary>
+    /// A soft shadow cast by whatever is painted on <paramref name="layer"/>: its alpha, shifted
+    /// and blurred. Paint the shadow first, then draw the layer on top.
+    /// </summary>
+    public void ShadowOf(PixelImage layer, int dx, int dy, int blur, PaintColor color)
+    {
+        var mask = new Mask(dx - blur * 2, dy - blur * 2, layer.Width + blur * 4, layer.Height + blur * 4);
+        byte[] s = layer.Rgba;
+        for (int y = 0; y < layer.Height; y++)
+        {
+            int mrow = (y + blur * 2) * mask.Width + blur * 2;
+            for (int x = 0; x < layer.Width; x++) mask.Values[mrow + x] = s[(y * layer.Width + x) * 4 + 3] * (1f / 255f);
+        }
+        mask.Blur(Math.Max(1, blur / 2), 3);
+        Composite(mask, color);
+    }
+
+    /// <summary>A box blur of the picture (colour weighted by alpha, so edges do not go dark).</summary>
+    public void Blur(int radius, int passes = 2) => BlurRegion(0, 0, Width, Height, radius, passes);
+
+    public void BlurRegion(int x, int y, int w, int h, int radius, int passes = 2)
+    {
+        int x0 = Math.Max(0, x), y0 = Math.Max(0, y), x1 = Math.Min(Width, x + w), y1 = Math.Min(Height, y + h);
+        int bw = x1 - x0, bh = y1 - y0;
+        if (bw <= 0 || bh <= 0 || radius <= 0) return;
+        var planes = new float[4][];
+        for (int c = 0; c < 4; c++) planes[c] = new float[bw * bh];
+        for (int py = 0; py < bh; py++)
+        for (int px = 0; px < bw; px++)
+        {
+            int i = ((y0 + py) * Width + x0 + px) * 4, j = py * bw + px;
+            float a = _px[i + 3] * (1f / 255f);
+            planes[0][j] = _px[i] * a; planes[1][j] = _px[i + 1] * a; planes[2][j] = _px[i + 2] * a; planes[3][j] = a;
+        }
+        for (int c = 0; c < 4; c++) BoxBlur.Plane(planes[c], bw, bh, radius, passes, false);
+        for (int py = 0; py < bh; py++)
+        for (int px = 0; px < bw; px++)
+        {
+            int i = ((y0 + py) * Width + x0 + px) * 4, j = py * bw + px;
+            float a = planes[3][j];
+            if (a <= 1e-4f) { _px[i] = 0; _px[i + 1] = 0; _px[i + 2] = 0; _px[i + 3] = 0; continue; }
+            _px[i] = ToByte(planes[0][j] / a); _px[i + 1] = ToByte(planes[1][j] / a); _px[i + 2] = ToByte(planes[2][j] / a);
+            _px[i + 3] = ToByte(a * 255);
+        }
+    }
+
+    /// <summary>A reusable float buffer, so shapes do not allocate one each.</summary>
+    private float[] Scratch(int length)
+    {
+        if (_scratch.Length < length) _scratch = new float[length];
+        return _scratch;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void BlendAt(int i, float r, float g, float b, float a)
+    {
+        byte[] px = _px;
+        int da8 = px[i + 3];
+        if (da8 == 255)
+        {
+            px[i] = (byte)(px[i] + (r - px[i]) * a + 0.5f);
+            px[i + 1] = (byte)(px[i + 1] + (g - px[i + 1]) * a + 0.5f);
+            px[i + 2] = (byte)(px[i + 2] + (b - px[i + 2]) * a + 0.5f);
+            return;
+        }
+        float da = da8 * (1f / 255f);
+        float keep = da * (1 - a);
+        float oa = a + keep;
+        if (oa <= 0) return;
+        float inv = 1f / oa;
+        px[i] = ToByte((r * a + px[i] * keep) * inv);
+        px[i + 1] = ToByte((g * a + px[i + 1] * keep) * inv);
+        px[i + 2] = ToByte((b * a + px[i + 2] * keep) * inv);
+        px[i + 3] = ToByte(oa * 255);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static byte ToByte(float v) => v <= 0 ? (byte)0 : v >= 255 ? (byte)255 : (byte)(v + 0.5f);
+}

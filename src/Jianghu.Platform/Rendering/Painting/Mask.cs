@@ -1,0 +1,111 @@
+using System.Numerics;
+
+namespace Jianghu.Platform.Rendering.Painting;
+
+/// <summary>
+/// A coverage map (0..1 per pixel) over a window of the canvas. Shapes are gathered here first,
+/// roughened, blurred and thresholded, and only then put down in ink — which is how the washes,
+/// soft edges and misty silhouettes get their look.
+/// </summary>
+public sealed class Mask
+{
+    public int Left { get; }
+    public int Top { get; }
+    public int Width { get; }
+    public int Height { get; }
+    public float[] Values { get; }
+
+    public Mask(int left, int top, int width, int height)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "a mask needs a positive size");
+        Left = left; Top = top; Width = width; Height = height;
+        Values = new float[width * height];
+    }
+
+    /// <summary>Coverage at a canvas pixel; nothing outside the window.</summary>
+    public float At(int canvasX, int canvasY)
+    {
+        int x = canvasX - Left, y = canvasY - Top;
+        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height) return 0;
+        return Values[y * Width + x];
+    }
+
+    public void Fill(float value) => Array.Fill(Values, value);
+
+    /// <summary>Adds a polygon (canvas coordinates), keeping the larger coverage where shapes overlap.</summary>
+    public void AddPolygon(ReadOnlySpan<Vector2> points, float strength = 1f)
+    {
+        var buffer = new float[(Width + 2) * Height];
+        CoverageRasterizer.Rasterize(points, Left, Top, Width, Height, buffer);
+        for (int y = 0; y < Height; y++)
+        {
+            int src = y * (Width + 2), dst = y * Width;
+            for (int x = 0; x < Width; x++)
+            {
+                float c = buffer[src + x] * strength;
+                if (c > Values[dst + x]) Values[dst + x] = c;
+            }
+        }
+    }
+
+    /// <summary>Cuts a polygon out of the mask (a hole, a bite out of a silhouette).</summary>
+    public void CutPolygon(ReadOnlySpan<Vector2> points, float strength = 1f)
+    {
+        var buffer = new float[(Width + 2) * Height];
+        CoverageRasterizer.Rasterize(points, Left, Top, Width, Height, buffer);
+        for (int y = 0; y < Height; y++)
+        {
+            int src = y * (Width + 2), dst = y * Width;
+            for (int x = 0; x < Width; x++) Values[dst + x] *= 1f - buffer[src + x] * strength;
+        }
+    }
+
+    /// <summary>Adds a soft-edged ellipse; <paramref name="softness"/> is the width of the fade in pixels.</summary>
+    public void AddEllipse(float cx, float cy, float rx, float ry, float softness = 1f, float strength = 1f)
+    {
+        int x0 = Math.Max(Left, (int)MathF.Floor(cx - rx - softness)), x1 = Math.Min(Left + Width, (int)MathF.Ceiling(cx + rx + softness));
+        int y0 = Math.Max(Top, (int)MathF.Floor(cy - ry - softness)), y1 = Math.Min(Top + Height, (int)MathF.Ceiling(cy + ry + softness));
+        for (int y = y0; y < y1; y++)
+        {
+            int row = (y - Top) * Width - Left;
+            for (int x = x0; x < x1; x++)
+            {
+                float c = Shapes.EllipseCoverage(x + 0.5f - cx, y + 0.5f - cy, rx, ry, softness) * strength;
+                if (c > Values[row + x]) Values[row + x] = c;
+            }
+        }
+    }
+
+    /// <summary>Multiplies the mask by fractal noise pushed through a smooth threshold [lo, hi].</summary>
+    public void MultiplyNoise(Noise noise, float cell, int octaves, float lo, float hi, int periodCells = 0, float stretchY = 1f)
+    {
+        var field = new float[Width * Height];
+        NoiseGrid.Fill(field, Width, Height, Left, Top, noise, cell, cell * stretchY, octaves, 0.5f, periodCells);
+        for (int i = 0; i < Values.Length; i++) Values[i] *= Shapes.SmoothStep(lo, hi, field[i]);
+    }
+
+    /// <summary>Roughens the edge: noise is added before a threshold, so the outline frays but the inside stays solid.</summary>
+    public void Fray(Noise noise, float cell, float amount, int octaves = 4, int periodCells = 0)
+    {
+        var field = new float[Width * Height];
+        NoiseGrid.Fill(field, Width, Height, Left, Top, noise, cell, cell, octaves, 0.55f, periodCells);
+        for (int i = 0; i < Values.Length; i++)
+        {
+            float v = Values[i] + (field[i] - 0.5f) * amount;
+            Values[i] = Shapes.SmoothStep(0.3f, 0.7f, v);
+        }
+    }
+
+    /// <summary>Pushes values through smoothstep(lo, hi): sharpens a blurred mask into a soft-edged shape.</summary>
+    public void Remap(float lo, float hi)
+    {
+        for (int i = 0; i < Values.Length; i++) Values[i] = Shapes.SmoothStep(lo, hi, Values[i]);
+    }
+
+    public void Scale(float factor)
+    {
+        for (int i = 0; i < Values.Length; i++) Values[i] *= factor;
+    }
+
+    public void Blur(int radius, int passes = 2, bool wrapX = false) => BoxBlur.Plane(Values, Width, Height, radius, passes, wrapX);
+}

@@ -1,0 +1,95 @@
+using Jianghu.Game.Content;
+using Jianghu.Platform.Audio;
+using Jianghu.Platform.Core;
+using Jianghu.Platform.Diagnostics;
+using Jianghu.Platform.Randomness;
+using Jianghu.Platform.Rendering;
+using Jianghu.Platform.Store;
+using Jianghu.Platform.UI;
+
+namespace Jianghu.Hosting;
+
+/// <summary>
+/// One run of the game, shared by both hosts: the profile store, the log, the random source and the
+/// clock set up from the options, the content registered, the title scene started, and one frame at a time.
+/// </summary>
+public sealed class GameSession : IDisposable
+{
+    public const string FirstScene = "Logo";
+    public const string LogFileName = "jianghu.log";
+
+    private readonly SceneRenderer _renderer = new();
+    private readonly UIInput _input = new();
+    private RenderContext _context;
+
+    private GameSession(Engine engine, IRenderBackend render)
+    {
+        Engine = engine;
+        Render = render;
+        _context = new RenderContext(render);
+    }
+
+    public Engine Engine { get; }
+    public IRenderBackend Render { get; private set; }
+
+    /// <summary>Sets everything up and starts the title; the first scene has run its first start on return.</summary>
+    public static GameSession Start(Options options, IRenderBackend render, IAudioBackend audio)
+    {
+        string folder = options.ProfileDir ?? ProfileLocation.DefaultFolder();
+        DebugLog.OpenFile(Path.Combine(folder, LogFileName));
+        Prefs.Store = OpenStore(Path.Combine(folder, ProfileLocation.FileName));
+
+        GameRandom.Seed(options.Seed ?? Environment.TickCount64);
+        GameClock.Set(options.Date);
+        AppInfo.screenWidth = render.Width;
+        AppInfo.screenHeight = render.Height;
+        AudioSource.Backend = audio;
+        AudioSource.Muted = options.Mute;
+
+        var engine = new Engine();
+        engine.MainThread.Deterministic = options.Headless;
+        GameContent.Register(engine);
+        var session = new GameSession(engine, render);
+        engine.LoadScene(FirstScene);
+        engine.ProcessPending();
+        return session;
+    }
+
+    /// <summary>A store that cannot be opened leaves the game playing on a profile kept in memory.</summary>
+    private static IPreferenceStore OpenStore(string path)
+    {
+        try
+        {
+            return SqlitePreferenceStore.Open(path, DebugLog.Log);
+        }
+        catch (PreferenceStoreException e)
+        {
+            DebugLog.Warning($"{e.Message}; this session's progress is kept in memory only");
+            return new MemoryPreferenceStore();
+        }
+    }
+
+    /// <summary>One frame: the pointer, then the engine, then sound, then (when asked) the picture.</summary>
+    public void Frame(float realDelta, PointerState pointer, bool draw)
+    {
+        AppInfo.screenWidth = Render.Width;
+        AppInfo.screenHeight = Render.Height;
+        if (draw) _input.Process(Engine, pointer, new CanvasLayout(Render.Width, Render.Height));
+        Engine.Tick(realDelta);
+        AudioSource.UpdateAll();
+        if (draw) DrawOnly();
+    }
+
+    /// <summary>Draws the scene as it stands (between BeginFrame and EndFrame of the backend).</summary>
+    public void DrawOnly()
+    {
+        _renderer.Draw(Engine, _context);
+    }
+
+    public void Dispose()
+    {
+        Prefs.Store.Dispose();
+        Prefs.Store = new MemoryPreferenceStore();
+        DebugLog.CloseFile();
+    }
+}

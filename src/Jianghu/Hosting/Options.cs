@@ -1,0 +1,97 @@
+using System.Globalization;
+
+namespace Jianghu.Hosting;
+
+/// <summary>The command line, checked: a bad option or value is an <see cref="OptionsException"/>.</summary>
+public sealed class Options
+{
+    public const string Usage = """
+        usage: jianghu [options]
+          --headless            run without a window or GPU (same simulation); reads the script from
+                                --script, or from standard input when no script is given
+          --script FILE         run the driver commands in FILE (one per line, '#' starts a comment)
+          --profile-dir DIR     keep the profile and the log in DIR instead of the user data folder
+          --seed N              seed the game's random source (a whole number)
+          --date YYYY-MM-DD     the local date the game sees
+          --size WxH            window size in pixels (default 540x960)
+          --fullscreen          start in fullscreen (F11 toggles it)
+          --mute                no sound reaches the speakers (the game's sound setting is unchanged)
+          --help                this text
+          --version             the game's version
+        """;
+
+    public bool Headless { get; private set; }
+    public string? Script { get; private set; }
+    public string? ProfileDir { get; private set; }
+    public long? Seed { get; private set; }
+    public DateOnly? Date { get; private set; }
+    public int Width { get; private set; } = 540;
+    public int Height { get; private set; } = 960;
+    public bool SizeGiven { get; private set; }
+    public bool Fullscreen { get; private set; }
+    public bool Mute { get; private set; }
+    public bool Help { get; private set; }
+    public bool Version { get; private set; }
+
+    public static Options Parse(IReadOnlyList<string> args)
+    {
+        var o = new Options();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    throw new OptionsException($"{a} needs a value");
+                return args[++i];
+            }
+            switch (a)
+            {
+                case "--headless": o.Headless = true; break;
+                case "--script": o.Script = Value(); break;
+                case "--profile-dir": o.ProfileDir = Value(); break;
+                case "--seed": o.Seed = ParseSeed(Value()); break;
+                case "--date": o.Date = ParseDate(Value()); break;
+                case "--size":
+                    (o.Width, o.Height) = ParseSize(Value());
+                    o.SizeGiven = true;
+                    break;
+                case "--fullscreen": o.Fullscreen = true; break;
+                case "--mute": o.Mute = true; break;
+                case "--help": case "-h": o.Help = true; break;
+                case "--version": o.Version = true; break;
+                default: throw new OptionsException($"unknown option '{a}'");
+            }
+        }
+        return o;
+    }
+
+    public void SetSize(int width, int height)
+    {
+        Width = width;
+        Height = height;
+        SizeGiven = true;
+    }
+
+    public void SetSeed(long seed) => Seed = seed;
+    public void SetDate(DateOnly date) => Date = date;
+
+    public static long ParseSeed(string s) =>
+        long.TryParse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long v)
+            ? v : throw new OptionsException($"'{s}' is not a whole number for the seed");
+
+    public static DateOnly ParseDate(string s) =>
+        DateOnly.TryParseExact(s, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out DateOnly d)
+            ? d : throw new OptionsException($"'{s}' is not a date of the form YYYY-MM-DD");
+
+    public static (int, int) ParseSize(string s)
+    {
+        string[] p = s.Split('x', 'X');
+        if (p.Length == 2
+            && int.TryParse(p[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            && int.TryParse(p[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
+            && w >= 16 && h >= 16 && w <= 16384 && h <= 16384)
+            return (w, h);
+        throw new OptionsException($"'{s}' is not a size of the form WxH (16 to 16384 pixels each way)");
+    }
+}

@@ -1,0 +1,86 @@
+using System.Reflection;
+using System.Text;
+using Jianghu.Hosting;
+using Jianghu.Platform.Audio;
+using Jianghu.Platform.Store;
+using Jianghu.Scripting;
+using Jianghu.Window;
+
+namespace Jianghu;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        Console.OutputEncoding = new UTF8Encoding(false);
+        Options options;
+        try
+        {
+            options = Options.Parse(args);
+        }
+        catch (OptionsException e)
+        {
+            Console.Error.WriteLine($"jianghu: {e.Message}");
+            Console.Error.WriteLine(Options.Usage);
+            return 2;
+        }
+        if (options.Help) { Console.WriteLine(Options.Usage); return 0; }
+        if (options.Version) { Console.WriteLine($"jianghu {Version}"); return 0; }
+
+        var output = new JsonLine(Console.Out);
+        List<ScriptCommand> commands;
+        int first;
+        try
+        {
+            commands = LoadScript(options);
+            first = ScriptDriver.ApplyHeader(commands, options);
+        }
+        catch (ScriptException e)
+        {
+            output.Write(("error", e.Message));
+            return 2;
+        }
+        catch (IOException e)
+        {
+            Console.Error.WriteLine($"jianghu: the script cannot be read: {e.Message}");
+            return 2;
+        }
+
+        try
+        {
+            return options.Headless ? RunHeadless(options, commands, first, output) : WindowHost.Run(options, commands, first, output);
+        }
+        catch (PreferenceStoreException e)
+        {
+            Console.Error.WriteLine($"jianghu: {e.Message}");
+            return 2;
+        }
+    }
+
+    public static string Version =>
+        typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "0";
+
+    private static List<ScriptCommand> LoadScript(Options options)
+    {
+        if (options.Script != null) return ScriptParser.Parse(File.ReadAllText(options.Script));
+        if (options.Headless) return ScriptParser.Parse(Console.In.ReadToEnd());
+        return new List<ScriptCommand>();
+    }
+
+    private static int RunHeadless(Options options, List<ScriptCommand> commands, int first, JsonLine output)
+    {
+        using IDisposable echo = ScriptDriver.EchoLog(output);
+        using GameSession session = GameSession.Start(options, new HeadlessBackend(options.Width, options.Height), new SilentAudio());
+        var driver = new ScriptDriver(new HeadlessHost(session), output);
+        try
+        {
+            driver.Run(commands, first);
+        }
+        catch (ScriptException e)
+        {
+            output.Write(("error", e.Message));
+            return 2;
+        }
+        return 0;
+    }
+}

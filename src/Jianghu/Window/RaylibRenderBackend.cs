@@ -1,0 +1,106 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Jianghu.Platform.Rendering;
+using Raylib_cs;
+using Color32 = Jianghu.Platform.Rendering.Color32;
+
+namespace Jianghu.Window;
+
+/// <summary>Draws through the window's graphics library: painted sprites become textures on first use.</summary>
+public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
+{
+    /// <summary>Glyphs are rasterised once at this size and scaled; large enough for headings.</summary>
+    private const int FontBaseSize = 72;
+    private readonly List<Texture2D> _textures = new();
+    private Font _font;
+    private bool _fontLoaded;
+    private Vector2[] _fan = new Vector2[16];
+
+    public int Width => Raylib.GetScreenWidth();
+    public int Height => Raylib.GetScreenHeight();
+
+    public void LoadFont(string path, int[] codepoints)
+    {
+        _font = Raylib.LoadFontEx(path, FontBaseSize, codepoints, codepoints.Length);
+        _fontLoaded = Raylib.IsFontValid(_font) && _font.GlyphCount > 0;
+        if (!_fontLoaded) throw new InvalidOperationException($"the font {path} could not be loaded");
+        Raylib.GenTextureMipmaps(ref _font.Texture);
+        Raylib.SetTextureFilter(_font.Texture, TextureFilter.Trilinear);
+    }
+
+    public void BeginFrame(Color32 clear) => Raylib.ClearBackground(ToColor(clear));
+
+    public void DrawSprite(Sprite sprite, SourceRect source, Vector2 center, Vector2 size, float rotation, Color32 tint)
+    {
+        Texture2D tex = TextureOf(sprite);
+        var src = new Rectangle(source.X, source.Y, source.Width, source.Height);
+        var dst = new Rectangle(center.X, center.Y, size.X, size.Y);
+        Raylib.DrawTexturePro(tex, src, dst, size / 2f, rotation, ToColor(tint));
+    }
+
+    public void DrawText(string text, Vector2 topLeft, float size, Color32 color)
+    {
+        if (_fontLoaded) Raylib.DrawTextEx(_font, text, topLeft, size, 0f, ToColor(color));
+    }
+
+    public Vector2 MeasureText(string text, float size) =>
+        _fontLoaded ? Raylib.MeasureTextEx(_font, text, size, 0f) : new Vector2(text.Length * size, size);
+
+    public void DrawPolygon(ReadOnlySpan<Vector2> points, Color32 color)
+    {
+        if (points.Length < 3) return;
+        if (_fan.Length < points.Length) _fan = new Vector2[points.Length * 2];
+        // The library culls clockwise fans; on a y-down screen that is a positive signed area.
+        float area = 0;
+        for (int i = 0; i < points.Length; i++)
+        {
+            Vector2 a = points[i], b = points[(i + 1) % points.Length];
+            area += a.X * b.Y - b.X * a.Y;
+        }
+        for (int i = 0; i < points.Length; i++) _fan[i] = area > 0 ? points[points.Length - 1 - i] : points[i];
+        Raylib.DrawTriangleFan(_fan, points.Length, ToColor(color));
+    }
+
+    public void SetClip(int x, int y, int width, int height) => Raylib.BeginScissorMode(x, y, width, height);
+    public void ClearClip() => Raylib.EndScissorMode();
+    public void EndFrame() { }
+
+    private Texture2D TextureOf(Sprite sprite)
+    {
+        if (sprite.BackendHandle is Texture2D t) return t;
+        PixelImage img = sprite.Image;
+        GCHandle pin = GCHandle.Alloc(img.Rgba, GCHandleType.Pinned);
+        try
+        {
+            unsafe
+            {
+                var image = new Image
+                {
+                    Data = (void*)pin.AddrOfPinnedObject(),
+                    Width = img.Width,
+                    Height = img.Height,
+                    Mipmaps = 1,
+                    Format = PixelFormat.UncompressedR8G8B8A8,
+                };
+                t = Raylib.LoadTextureFromImage(image);
+            }
+        }
+        finally { pin.Free(); }
+        Raylib.GenTextureMipmaps(ref t);
+        Raylib.SetTextureFilter(t, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(t, TextureWrap.Repeat);
+        sprite.BackendHandle = t;
+        _textures.Add(t);
+        return t;
+    }
+
+    private static Color ToColor(Color32 c) => new(c.R, c.G, c.B, c.A);
+
+    public void Dispose()
+    {
+        foreach (Texture2D t in _textures) Raylib.UnloadTexture(t);
+        _textures.Clear();
+        if (_fontLoaded) Raylib.UnloadFont(_font);
+        _fontLoaded = false;
+    }
+}

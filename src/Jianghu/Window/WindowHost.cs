@@ -1,0 +1,115 @@
+using System.Numerics;
+using Jianghu.Game.Content;
+using Jianghu.Hosting;
+using Jianghu.Platform.Audio;
+using Jianghu.Platform.Core;
+using Jianghu.Platform.Text;
+using Jianghu.Platform.UI;
+using Jianghu.Scripting;
+using Raylib_cs;
+
+namespace Jianghu.Window;
+
+/// <summary>
+/// The desktop window: a resizable portrait window titled with the game's name. A driver script runs
+/// between frames (each of one fixed step, drawn); then the player has the window until it closes.
+/// </summary>
+public sealed class WindowHost : IScriptHost
+{
+    public const string Title = "江湖";
+    private readonly GameSession _session;
+    private readonly RaylibRenderBackend _render;
+
+    private WindowHost(GameSession session, RaylibRenderBackend render)
+    {
+        _session = session;
+        _render = render;
+    }
+
+    public Engine Engine => _session.Engine;
+    public bool Headless => false;
+
+    public static int Run(Options options, List<ScriptCommand> commands, int first, JsonLine output)
+    {
+        using IDisposable echo = ScriptDriver.EchoLog(output);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(options.Width, options.Height, Title);
+        Raylib.SetWindowMinSize(180, 320);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (options.Fullscreen) ToggleFullscreen();
+        var render = new RaylibRenderBackend();
+        string fontPath = GameContent.FontPath;
+        int[] glyphs = GlyphSet.Collect(FontCharset.ReadCodepoints(fontPath),
+            new[] { typeof(WindowHost).Assembly, typeof(GameContent).Assembly });
+        render.LoadFont(fontPath, glyphs);
+        IAudioBackend audio = RaylibAudio.Open();
+        int code = 0;
+        try
+        {
+            using GameSession session = GameSession.Start(options, render, audio);
+            var host = new WindowHost(session, render);
+            var driver = new ScriptDriver(host, output);
+            try
+            {
+                driver.Run(commands, first);
+            }
+            catch (ScriptException e)
+            {
+                output.Write(("error", e.Message));
+                code = 2;
+            }
+            if (code == 0 && !driver.QuitRequested) host.Play();
+        }
+        finally
+        {
+            (audio as IDisposable)?.Dispose();
+            render.Dispose();
+            Raylib.CloseWindow();
+        }
+        return code;
+    }
+
+    /// <summary>The player's own frames, paced to the target frame rate, until the window closes.</summary>
+    private void Play()
+    {
+        Raylib.SetTargetFPS(Engine.Time.targetFrameRate);
+        while (!Raylib.WindowShouldClose())
+        {
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+            float dt = MathF.Min(Raylib.GetFrameTime(), 0.25f);
+            DrawFrame(dt, ReadPointer());
+        }
+    }
+
+    public void RunFrame() => DrawFrame(Engine.Time.fixedDeltaTime, default);
+
+    private void DrawFrame(float dt, PointerState pointer)
+    {
+        Raylib.BeginDrawing();
+        _session.Frame(dt, pointer, draw: true);
+        Raylib.EndDrawing();
+    }
+
+    public void Screenshot(string path)
+    {
+        string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (dir != null) Directory.CreateDirectory(dir);
+        Raylib.BeginDrawing();
+        _session.DrawOnly();
+        Image shot = Raylib.LoadImageFromScreen();
+        Raylib.EndDrawing();
+        bool ok = Raylib.ExportImage(shot, path);
+        Raylib.UnloadImage(shot);
+        if (!ok) throw new IOException($"the screenshot could not be written to {path}");
+    }
+
+    private static PointerState ReadPointer()
+    {
+        Vector2 p = Raylib.GetMousePosition();
+        return new PointerState(p, Raylib.IsMouseButtonDown(MouseButton.Left),
+            Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Left));
+    }
+
+    private static void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
+}

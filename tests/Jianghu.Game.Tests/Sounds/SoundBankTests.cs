@@ -1,0 +1,77 @@
+using Jianghu.Game.Content.Sounds;
+using Jianghu.Platform.Audio;
+
+namespace Jianghu.Game.Tests.Sounds;
+
+public class SoundBankTests
+{
+    // Name, the shortest and longest its use allows in seconds, and whether it plays as a loop.
+    public static TheoryData<string, float, float, bool> Clips => new()
+    {
+        { "btn", 0.08f, 0.25f, false },
+        { "flash", 0.8f, 1.2f, false },
+        { "bgm_logo", 16f, 30f, true },
+        { "bgm_myplay", 16f, 30f, true },
+        { "bgm_game", 12f, 24f, true },
+        { "dead", 0.4f, 1f, false },
+        { "hit", 0.1f, 0.3f, false },
+        { "shoot", 0.1f, 0.3f, false },
+        { "addhp", 0.4f, 1f, false },
+    };
+
+    [Fact]
+    public void Table_lists_every_clip_in_the_bank()
+    {
+        var tabled = Clips.Select(row => (string)row[0]).Order();
+        Assert.Equal(tabled, SoundBank.Names.Order());
+    }
+
+    [Theory]
+    [MemberData(nameof(Clips))]
+    public void Clip_is_audible_unclipped_long_enough_and_joins_cleanly(string name, float shortest, float longest, bool loops)
+    {
+        AudioClip clip = SoundBank.Get(name);
+        float[] samples = clip.Samples;
+
+        Assert.Equal(name, clip.Name);
+        Assert.Equal(AudioClip.DefaultSampleRate, clip.SampleRate);
+        Assert.InRange(clip.Length, shortest, longest);
+
+        double energy = 0;
+        int nearFull = 0;
+        foreach (float x in samples)
+        {
+            Assert.True(float.IsFinite(x) && Math.Abs(x) <= 0.99f, $"{name} has a sample of {x}");
+            energy += x * x;
+            if (Math.Abs(x) > 0.95f) nearFull++;
+        }
+        Assert.True(Math.Sqrt(energy / samples.Length) > 0.03, $"{name} is close to silent");
+        Assert.True(nearFull <= samples.Length / 1000, $"{name} has {nearFull} samples pressed against full scale");
+
+        if (loops)
+        {
+            // Going round the loop must look like any other step of the music, not a cliff.
+            double steps = 0;
+            for (int i = 1; i < samples.Length; i++) steps += (samples[i] - samples[i - 1]) * (samples[i] - samples[i - 1]);
+            double typicalStep = Math.Sqrt(steps / (samples.Length - 1));
+            float seam = Math.Abs(samples[0] - samples[^1]);
+            Assert.True(seam <= 3 * typicalStep, $"{name} jumps {seam} at the loop point; a typical step is {typicalStep}");
+        }
+        else
+        {
+            // A one-shot cut off while still sounding ends in a click.
+            Assert.True(Math.Abs(samples[^1]) < 0.01f, $"{name} ends on {samples[^1]}");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Clips))]
+    public void Clip_is_built_once_and_comes_out_the_same_every_time(string name, float shortest, float longest, bool loops)
+    {
+        _ = (shortest, longest, loops);
+        AudioClip cached = SoundBank.Get(name);
+
+        Assert.Same(cached, SoundBank.Get(name));
+        Assert.Equal(cached.Samples, SoundBank.Build(name).Samples);
+    }
+}

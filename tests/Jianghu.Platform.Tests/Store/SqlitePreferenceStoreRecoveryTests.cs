@@ -1,0 +1,136 @@
+using Jianghu.Platform.Store;
+using Microsoft.Data.Sqlite;
+
+namespace Jianghu.Platform.Tests.Store;
+
+/// <summary>Opening over a bad profile file moves it aside intact; a place that cannot be written is refused.</summary>
+public sealed class SqlitePreferenceStoreRecoveryTests : IDisposable
+{
+    private static readonly DateTime Now = new(2025, 3, 9, 14, 5, 7);
+    private const string Stamp = "20250309-140507";
+
+    private readonly TempFolder _folder = new();
+    private readonly List<string> _log = [];
+
+    private string DbPath => _folder.Path("profile.db");
+
+    public void Dispose() => _folder.Dispose();
+
+    private SqlitePreferenceStore Open() => SqlitePreferenceStore.Open(DbPath, _log.Add, () => Now);
+
+    [Theory]
+    [InlineData("random bytes")]
+    [InlineData("truncated to half")]
+    [InlineData("header overwritten")]
+    [InlineData("another program's table")]
+    public void A_bad_file_is_moved_aside_with_its_bytes_and_a_fresh_profile_starts(string damage)
+    {
+        MakeBadFile(damage);
+        byte[] original = File.ReadAllBytes(DbPath);
+
+        using (var store = Open())
+        {
+            Assert.Empty(store.All());
+            store.Write("gold", 5);
+            Assert.Equal(5, store.Read("gold", 0));
+        }
+
+        string moved = DbPath + ".corrupt-" + Stamp;
+        Assert.Equal(original, File.ReadAllBytes(moved));
+        string line = Assert.Single(_log);
+        Assert.Contains(DbPath, line);
+        Assert.Contains(moved, line);
+
+        using var reopened = Open();
+        Assert.Equal([new("gold", 5)], reopened.All());
+        Assert.Single(_log);
+    }
+
+    [Fact]
+    public void Side_files_go_with_the_bad_file_and_an_earlier_moved_file_is_not_overwritten()
+    {
+        string earlier = DbPath + ".corrupt-" + Stamp;
+        File.WriteAllText(earlier, "an earlier bad profile");
+        MakeBadFile("random bytes");
+        byte[] staleWal = [1, 2, 3, 4, 5];
+        File.WriteAllBytes(DbPath + "-wal", staleWal);
+
+        using (var store = Open())
+            Assert.Empty(store.All());
+
+        Assert.Equal("an earlier bad profile", File.ReadAllText(earlier));
+        Assert.False(File.Exists(earlier + "-wal"));
+        Assert.True(File.Exists(earlier + "-1"));
+        Assert.Equal(staleWal, File.ReadAllBytes(earlier + "-1-wal"));
+        Assert.Contains(earlier + "-1", Assert.Single(_log));
+    }
+
+    [Theory]
+    [InlineData("folder under a regular file")]
+    [InlineData("profile path is a folder")]
+    public void A_place_that_cannot_be_written_is_refused(string place)
+    {
+        string path;
+        if (place == "folder under a regular file")
+        {
+            string blocker = _folder.Path("blocker");
+            File.WriteAllText(blocker, "not a folder");
+            path = Path.Combine(blocker, "sub", ProfileLocation.FileName);
+        }
+        else
+        {
+            path = DbPath;
+            Directory.CreateDirectory(path);
+        }
+
+        var error = Assert.Throws<PreferenceStoreException>(() => SqlitePreferenceStore.Open(path, _log.Add));
+        Assert.False(string.IsNullOrWhiteSpace(error.Message));
+        Assert.Empty(_log);
+        Assert.Empty(Directory.GetFileSystemEntries(_folder.Root, "*.corrupt-*"));
+    }
+
+    private void MakeBadFile(string damage)
+    {
+        switch (damage)
+        {
+            case "random bytes":
+                var bytes = new byte[10_000];
+                new Random(7).NextBytes(bytes);
+                File.WriteAllBytes(DbPath, bytes);
+                break;
+            case "truncated to half":
+                WriteRealProfile();
+                using (var file = new FileStream(DbPath, FileMode.Open))
+                    file.SetLength(file.Length / 2);
+                break;
+            case "header overwritten":
+                WriteRealProfile();
+                using (var file = new FileStream(DbPath, FileMode.Open))
+                    file.Write(new byte[100]);
+                break;
+            case "another program's table":
+                using (var connection = new SqliteConnection($"Data Source={DbPath};Pooling=False"))
+                {
+                    connection.Open();
+                    using var command = connection.CreateCommand();
+                    command.CommandText = "CREATE TABLE prefs (name TEXT, score REAL); INSERT INTO prefs VALUES ('x', 1.5)";
+                    command.ExecuteNonQuery();
+                }
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(damage));
+        }
+    }
+
+    /// <summary>A genuine profile spanning many pages, so that cutting it loses real data.</summary>
+    private void WriteRealProfile()
+    {
+        using (var store = SqlitePreferenceStore.Open(DbPath, _log.Add))
+        {
+            for (int i = 0; i < 400; i++)
+                store.Write($"quest_{i:D4}_completed_in_the_northern_mountains", i);
+        }
+        Assert.False(File.Exists(DbPath + "-wal"), "closing should have folded the WAL into the file");
+        Assert.Empty(_log);
+    }
+}
