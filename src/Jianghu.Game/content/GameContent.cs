@@ -17,8 +17,11 @@ public static class GameContent
         foreach (var (path, paint) in ArtBook.Painters) SpriteBook.Register(path, paint);
         SpriteBook.Register("app/veil", Veil);
         PanelTemplates.Register(engine);
+        BoardTemplates.Register(engine);
+        PeopleTemplates.Register(engine);
         engine.RegisterScene(LogoScene.Name, LogoScene.Build);
         engine.RegisterScene(BoardScene.Name, BoardScene.Build);
+        engine.RegisterScene(BattleScene.Name, BattleScene.Build);
     }
 
     /// <summary>A plain dark ink wash; tinted by the veil's alpha.</summary>

@@ -1,10 +1,108 @@
+using Jianghu.Game.Profile;
+using Jianghu.Platform.Animation;
+using Jianghu.Platform.Audio;
 using Jianghu.Platform.Core;
+using Jianghu.Platform.Store;
+using Jianghu.Platform.Tweening;
+using Jianghu.Platform.UI;
 
 namespace Jianghu.Game.Journey;
 
-/// <summary>The journey board's controller, and the keeper of the role values and the silver.</summary>
+/// <summary>
+/// The journey board's controller: the scrolling board, the place tiles, the go button and the walk,
+/// the event tables, and the keeper of the role values and the silver.
+/// </summary>
 public sealed partial class MyPlay : Component
 {
     public static int total_gold;
     public static readonly int[] total_role_value = new int[5];
+    public static readonly List<List<string>> shangpu_data = new();
+    public static readonly List<List<string>> yiguan_data = new();
+    public static readonly List<List<string>> dongxue_data = new();
+    public static readonly List<List<string>> zhulin_data = new();
+    public static readonly List<List<List<string>>> npc_data = new();
+    private static MyPlay? instance;
+
+    public UIImage map_bg = null!;
+    public GameObject sp_player = null!;
+    public GameObject event_layer = null!;
+    public GameObject top_layer = null!;
+    public GameObject sp_layer = null!;
+    public GameObject other_layer = null!;
+    public GameObject btn_go = null!;
+    public GameObject btn_think = null!;
+    public UIText txt_info = null!;
+    public GameObject btn_choose0 = null!;
+    public GameObject btn_choose1 = null!;
+    public GameObject btn_select0 = null!;
+    public GameObject btn_select1 = null!;
+    public GameObject ui_get = null!;
+    public GameObject btn_screen = null!;
+    public UIText txt_hp = null!;
+    public UIText txt_gold = null!;
+    public GameObject ui_role = null!;
+    public GameObject ui_think = null!;
+    public GameObject ui_teach = null!;
+    public SkeletonAnimator efx_flash = null!;
+    public AudioSource as_bg = null!;
+    public AudioSource as_btn = null!;
+    public AudioSource as_flash = null!;
+
+    public float map_offx;
+    public bool is_walk_ing;
+    public int game_move_step;
+    public int game_npc_index;
+    public int game_npc_rand_id;
+    public string filepath = "";
+
+    public static MyPlay share() => instance!;
+
+    /// <summary>Board creation.</summary>
+    public override void Awake()
+    {
+        engine.Time.targetFrameRate = 60;
+        instance = this;
+        Tweener.Of(engine);
+    }
+
+    /// <summary>Board entry, when the board first runs.</summary>
+    public override void Start()
+    {
+        for (int i = 0; i < total_role_value.Length; i++) total_role_value[i] = Prefs.Read("total_role_value" + i, RoleValueDefaults[i]);
+        total_gold = Prefs.Read("total_gold", 10);
+        map_bg.textureOffset = System.Numerics.Vector2.Zero;
+        addPlace(true);
+        is_walk_ing = false;
+        map_offx = 0f;
+        initGameBtn();
+        efx_flash.gameObject.SetActive(false);
+        ui_role.SetActive(false);
+        btn_screen.SetActive(false);
+        ui_think.SetActive(false);
+        ui_teach.SetActive(false);
+        txt_hp.text = total_role_value[0].ToString();
+        txt_gold.text = total_gold.ToString();
+        readCSV();
+        if (Logo.is_sound == 1) as_bg.Play();
+        if (Logo.teach_index0 == 0)
+        {
+            Logo.teach_index0 = 1;
+            Prefs.Write("teach_index0", Logo.teach_index0);
+            ui_teach.SetActive(true);
+        }
+    }
+
+    private static readonly int[] RoleValueDefaults = { 3, 1, 1, 1, 1 };
+
+    internal static void ResetStatics()
+    {
+        total_gold = 0;
+        Array.Clear(total_role_value);
+        shangpu_data.Clear();
+        yiguan_data.Clear();
+        dongxue_data.Clear();
+        zhulin_data.Clear();
+        npc_data.Clear();
+        instance = null;
+    }
 }

@@ -29,6 +29,9 @@ public abstract class Component
     public virtual void OnTriggerExit(GameObject other) { }
     public virtual void OnDestroy() { }
 
+    /// <summary>A component shows as the name of its object (scripts print references this way).</summary>
+    public override string ToString() => gameObject?.name ?? GetType().Name;
+
     protected Engine engine => gameObject.Engine ?? Engine.Current;
 
     /// <summary>Starts a resumable routine owned by this object; it stops when the object is destroyed.</summary>

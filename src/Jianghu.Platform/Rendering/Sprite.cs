@@ -20,4 +20,6 @@ public sealed class Sprite
 
     /// <summary>What the drawing backend made of the picture (a texture); null until first drawn.</summary>
     public object? BackendHandle { get; set; }
+
+    public override string ToString() => Path;
 }

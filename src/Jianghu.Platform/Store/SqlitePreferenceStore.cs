@@ -10,7 +10,6 @@ namespace Jianghu.Platform.Store;
 /// </summary>
 public sealed class SqlitePreferenceStore : IPreferenceStore
 {
-    private const int SqliteError = 1;
     private const int SqliteCorrupt = 11;
     private const int SqliteNotADatabase = 26;
 
@@ -83,27 +82,13 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
             throw new PreferenceStoreException($"Cannot create the profile folder {folder}: {e.Message}", e);
         }
 
-        string problem;
-        try
+        string? problem = File.Exists(path) ? Inspect(path) : null;
+        if (problem != null)
         {
-            return Connect(path, log);
+            string movedTo = MoveAside(path, now());
+            log($"The profile {path} could not be read ({problem}); moved it to {movedTo} and started a fresh profile.");
         }
-        catch (UnreadableProfileException e)
-        {
-            problem = e.Message;
-        }
-
-        string movedTo = MoveAside(path, now());
-        log($"The profile {path} could not be read ({problem}); moved it to {movedTo} and started a fresh profile.");
-
-        try
-        {
-            return Connect(path, log);
-        }
-        catch (UnreadableProfileException e)
-        {
-            throw new PreferenceStoreException($"Cannot start a fresh profile at {path}: {e.Message}", e);
-        }
+        return Connect(path, log);
     }
 
     public int Read(string key, int defaultValue)
@@ -168,23 +153,48 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         return command;
     }
 
-    private static SqlitePreferenceStore Connect(string path, Action<string> log)
+    /// <summary>
+    /// Checks an existing file without changing it (read-only, so SQLite neither converts, checkpoints
+    /// nor deletes anything): the reason it is no usable profile, or null when it is one.
+    /// </summary>
+    private static string? Inspect(string path)
     {
-        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
-        {
-            DataSource = path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            // A pooled connection would keep the file open after Dispose, blocking the move-aside and the WAL checkpoint.
-            Pooling = false,
-        }.ToString());
+        using var connection = new SqliteConnection(ConnectionString(path, SqliteOpenMode.ReadOnly));
         try
         {
             connection.Open();
-
             string check = Scalar(connection, "PRAGMA quick_check") as string ?? "no answer";
             if (check != "ok")
-                throw new UnreadableProfileException($"integrity check failed: {check}");
+                return $"integrity check failed: {check}";
 
+            var columns = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
+            using (var command = connection.CreateCommand())
+            {
+                command.CommandText = "SELECT name FROM pragma_table_info('prefs')";
+                using var reader = command.ExecuteReader();
+                while (reader.Read())
+                    columns.Add(reader.GetString(0));
+            }
+            if (columns.Count > 0 && !(columns.Contains("key") && columns.Contains("value")))
+                return "its prefs table belongs to some other program";
+            return null;
+        }
+        catch (SqliteException e) when ((e.SqliteErrorCode & 0xFF) is SqliteCorrupt or SqliteNotADatabase)
+        {
+            return e.Message;
+        }
+        catch (SqliteException e)
+        {
+            throw new PreferenceStoreException($"Cannot read the profile {path}: {e.Message}", e);
+        }
+    }
+
+    private static SqlitePreferenceStore Connect(string path, Action<string> log)
+    {
+        var connection = new SqliteConnection(ConnectionString(path, SqliteOpenMode.ReadWriteCreate));
+        try
+        {
+            connection.Open();
             string mode = Scalar(connection, "PRAGMA journal_mode = WAL") as string ?? "unknown";
             if (!string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase))
                 log($"The profile {path} cannot use WAL journaling here; saving with journal mode '{mode}' instead.");
@@ -193,21 +203,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
             Scalar(connection, "PRAGMA fullfsync = ON");
             Scalar(connection, "CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, value INTEGER NOT NULL)");
             Scalar(connection, $"PRAGMA user_version = {SchemaVersion}");
-
-            try
-            {
-                return new SqlitePreferenceStore(path, connection);
-            }
-            catch (SqliteException e) when (e.SqliteErrorCode == SqliteError)
-            {
-                // A prefs table with other columns: some other program's database, not a profile.
-                throw new UnreadableProfileException($"not a profile: {e.Message}");
-            }
-        }
-        catch (SqliteException e) when ((e.SqliteErrorCode & 0xFF) is SqliteCorrupt or SqliteNotADatabase)
-        {
-            connection.Dispose();
-            throw new UnreadableProfileException(e.Message, e);
+            return new SqlitePreferenceStore(path, connection);
         }
         catch (SqliteException e)
         {
@@ -220,6 +216,14 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
             throw;
         }
     }
+
+    private static string ConnectionString(string path, SqliteOpenMode mode) => new SqliteConnectionStringBuilder
+    {
+        DataSource = path,
+        Mode = mode,
+        // A pooled connection would keep the file open after Dispose, blocking the move-aside and the WAL checkpoint.
+        Pooling = false,
+    }.ToString();
 
     private static object? Scalar(SqliteConnection connection, string sql)
     {

@@ -1,3 +1,4 @@
+using Jianghu.Game;
 using Jianghu.Game.Content;
 using Jianghu.Platform.Audio;
 using Jianghu.Platform.Core;
@@ -46,6 +47,7 @@ public sealed class GameSession : IDisposable
         AudioSource.Backend = audio;
         AudioSource.Muted = options.Mute;
 
+        GameStatics.ResetAll();
         var engine = new Engine();
         engine.MainThread.Deterministic = options.Headless;
         GameContent.Register(engine);

@@ -62,9 +62,9 @@ public static class Members
 
     public static void Set(int line, FieldInfo f, object? target, int? index, string raw)
     {
-        if (f.IsInitOnly || f.IsLiteral) throw new ScriptException(line, $"{f.Name} cannot be set");
         if (index == null)
         {
+            if (f.IsInitOnly || f.IsLiteral) throw new ScriptException(line, $"{f.Name} cannot be set");
             f.SetValue(target, Convert(line, raw, f.FieldType));
             return;
         }
@@ -85,7 +85,10 @@ public static class Members
         MethodInfo m = candidates[0];
         ParameterInfo[] ps = m.GetParameters();
         var values = new object?[ps.Length];
-        for (int i = 0; i < ps.Length; i++) values[i] = Convert(line, args[i], ps[i].ParameterType);
+        for (int i = 0; i < ps.Length; i++)
+            values[i] = ps[i].ParameterType == typeof(GameObject)
+                ? engine.FindActive(args[i]) ?? throw new ScriptException(line, $"no active object named '{args[i]}'")
+                : Convert(line, args[i], ps[i].ParameterType);
         object? target = Target(line, engine, type, m);
         try { return m.Invoke(target, values); }
         catch (TargetInvocationException e) when (e.InnerException != null)

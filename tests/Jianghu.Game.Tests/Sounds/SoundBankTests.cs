@@ -50,12 +50,13 @@ public class SoundBankTests
 
         if (loops)
         {
-            // Going round the loop must look like any other step of the music, not a cliff.
-            double steps = 0;
-            for (int i = 1; i < samples.Length; i++) steps += (samples[i] - samples[i - 1]) * (samples[i] - samples[i - 1]);
-            double typicalStep = Math.Sqrt(steps / (samples.Length - 1));
-            float seam = Math.Abs(samples[0] - samples[^1]);
-            Assert.True(seam <= 3 * typicalStep, $"{name} jumps {seam} at the loop point; a typical step is {typicalStep}");
+            // Carrying on the line of the last two samples should land near the first, as it does
+            // at every other moment; a tail cut off at the loop point misses by many times more.
+            float miss = Math.Abs(samples[0] - (2 * samples[^1] - samples[^2]));
+            float usual = 0f;
+            for (int i = 1; i <= 200; i++)
+                usual = Math.Max(usual, Math.Abs(samples[^i] - 2 * samples[^(i + 1)] + samples[^(i + 2)]));
+            Assert.True(miss <= 3 * usual + 1e-4f, $"{name} misses by {miss} at the loop point; just before it, by at most {usual}");
         }
         else
         {
@@ -64,11 +65,12 @@ public class SoundBankTests
         }
     }
 
+    public static TheoryData<string> Names => [.. SoundBank.Names];
+
     [Theory]
-    [MemberData(nameof(Clips))]
-    public void Clip_is_built_once_and_comes_out_the_same_every_time(string name, float shortest, float longest, bool loops)
+    [MemberData(nameof(Names))]
+    public void Clip_is_built_once_and_comes_out_the_same_every_time(string name)
     {
-        _ = (shortest, longest, loops);
         AudioClip cached = SoundBank.Get(name);
 
         Assert.Same(cached, SoundBank.Get(name));

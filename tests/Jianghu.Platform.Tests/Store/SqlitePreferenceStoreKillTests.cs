@@ -76,9 +76,11 @@ public sealed class SqlitePreferenceStoreKillTests : IDisposable
 
         try
         {
-            Assert.True(firstAck.Wait(TimeSpan.FromSeconds(15)), "the writer never acknowledged a write");
+            if (!firstAck.Wait(TimeSpan.FromSeconds(15)))
+                Assert.Fail("the writer never acknowledged a write" + (child.HasExited ? $": {errors.Result}" : ""));
             Thread.Sleep(delay);
-            Assert.False(child.HasExited, $"the writer stopped by itself: {errors.Result}");
+            if (child.HasExited)
+                Assert.Fail($"the writer stopped by itself: {errors.Result}");
         }
         finally
         {

@@ -47,7 +47,12 @@ public static class ArtBook
         }
 
         Picture("app/title_bg", 1080, 1920, TitleBackground.Paint);
-        _ = (Action<string, int, int, Func<int, int, ButtonState, PixelImage>>)Button;
+        Button("app/btn_start", 460, 150, MenuButtons.Start);
+        Button("app/btn_set", 150, 150, MenuButtons.Settings);
+        Button("app/btn_close", 110, 110, MenuButtons.Close);
+        Button("app/btn_ok", 360, 130, MenuButtons.Ok);
+        Button("app/btn_on", 260, 120, (w, h, st) => MenuButtons.Toggle(w, h, st, on: true));
+        Button("app/btn_off", 260, 120, (w, h, st) => MenuButtons.Toggle(w, h, st, on: false));
         return map;
     }
 }

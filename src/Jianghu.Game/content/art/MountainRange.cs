@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Jianghu.Platform.Rendering.Painting;
 
 namespace Jianghu.Game.Content.Art;
@@ -41,47 +42,62 @@ internal readonly record struct MountainRange(
         {
             float u = (x + 0.5f) / cell;
             float f = tileX ? noise.Fractal(u, 0.5f, 6, period, 0.48f) : noise.Fractal(u, 0.5f, 6, 0.48f);
-            float v = Math.Clamp((f - 0.28f) / 0.46f, 0, 1);
-            ridge[x] = BaseY - Rise * MathF.Pow(v, Sharpness);
+            // no upper clamp: clamping would shear the highest peaks off flat
+            float v = MathF.Max(0, (f - 0.28f) / 0.46f);
+            // valleys keep a gentle roll of their own, or the foot of the range reads as a ruled line
+            ridge[x] = BaseY - Rise * (MathF.Pow(v, Sharpness) + 0.08f * f);
         }
         return ridge;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Paint(Canvas canvas, float[] ridge, int fromX = 0, int toX = int.MaxValue)
     {
         int w = canvas.Width;
         fromX = Math.Max(0, fromX); toX = Math.Min(w, toX);
+        if (toX <= fromX) return;
         float top = float.MaxValue, low = float.MinValue;
         for (int x = fromX; x < toX; x++) { top = MathF.Min(top, ridge[x]); low = MathF.Max(low, ridge[x]); }
         int y0 = Math.Max(0, (int)MathF.Floor(top) - 1);
         int y1 = Math.Min(canvas.Height, (int)(low + FadeLength * 3.5f) + 1);
-        if (y1 <= y0 || toX <= fromX) return;
-        var mask = new Mask(0, y0, w, y1 - y0);
-        var grain = new Mask(0, y0, w, y1 - y0);
-        grain.Fill(1);
-        bool tiled = ridge.Length == w;
-        int grainPeriod = Math.Max(1, (int)MathF.Round(w / 7f));
-        grain.MultiplyNoise(new Noise(Seed + 77), w / (float)grainPeriod, 3, -0.2f, 1.2f, tiled ? grainPeriod : 0, 9f);
-        float[] m = mask.Values, g = grain.Values;
+        if (y1 <= y0) return;
+
+        // ink strength by depth below the ridge, in half pixels: gathered at the edge, thinning downwards
+        int lutSize = (y1 - y0 + 2) * 2;
+        var lut = new float[lutSize];
+        for (int k = 0; k < lutSize; k++)
+        {
+            float depth = k * 0.5f;
+            lut[k] = (Floor + (1 - Floor) * MathF.Exp(-depth / FadeLength)) * (1 + 0.9f * MathF.Exp(-depth / EdgeWidth));
+        }
+        var aa = new float[w];
         for (int x = fromX; x < toX; x++)
         {
-            float r = ridge[x];
             float slope = (ridge[Math.Min(x + 1, w - 1)] - ridge[Math.Max(x - 1, 0)]) * 0.5f;
-            float aa = 1f / MathF.Sqrt(1 + slope * slope);
-            int ys = Math.Max(y0, (int)MathF.Floor(r) - 1);
-            for (int y = ys; y < y1; y++)
-            {
-                float depth = y + 0.5f - r;
-                float cov = Math.Clamp(depth * aa + 0.5f, 0, 1);
-                if (cov <= 0) continue;
-                float fade = MathF.Exp(-depth / FadeLength);
-                float rim = 1 + 0.9f * MathF.Exp(-depth / EdgeWidth);
-                int i = (y - y0) * w + x;
-                float tex = 1 - Texture + Texture * g[i];
-                float v = (Floor + (1 - Floor) * fade) * rim * tex;
-                m[i] = cov * MathF.Min(1, v);
-            }
+            aa[x] = 1f / MathF.Sqrt(1 + slope * slope);
         }
-        canvas.Composite(mask, Ink);
+        // vertical brush grain, repeating with the canvas when the ridge does
+        int grainPeriod = Math.Max(1, (int)MathF.Round(w / 7f));
+        var grain = new NoiseGrid(w, y1 - y0, 0, y0, new Noise(Seed + 77), w / (float)grainPeriod, w / (float)grainPeriod * 9f, 2, 0.5f, grainPeriod);
+        var g = new float[w];
+        var cover = new float[w];
+        float tex0 = 1 - Texture;
+        for (int y = y0; y < y1; y++)
+        {
+            grain.Row(y - y0, g, 0);
+            float py = y + 0.5f;
+            for (int x = fromX; x < toX; x++)
+            {
+                float depth = py - ridge[x];
+                if (depth < -1) { cover[x] = 0; continue; }
+                float cov = depth * aa[x] + 0.5f;
+                if (cov <= 0) { cover[x] = 0; continue; }
+                if (cov > 1) cov = 1;
+                float tex = tex0 + Texture * Math.Clamp((g[x] - 0.2f) * 1.6667f, 0, 1);
+                float v = lut[depth <= 0 ? 0 : (int)(depth * 2)] * tex;
+                cover[x] = cov * (v > 1 ? 1 : v);
+            }
+            canvas.BlendRow(y, fromX, cover.AsSpan(fromX, toX - fromX), Ink);
+        }
     }
 }

@@ -15,7 +15,7 @@ internal static class Pines
         Vector2 top = root + new Vector2(lean * height, -height);
         Vector2 c1 = root + new Vector2(n.Range(0, -0.12f, 0.12f) * height, -height * 0.35f);
         Vector2 c2 = root + new Vector2((lean + n.Range(1, -0.18f, 0.18f)) * height, -height * 0.72f);
-        float trunk = MathF.Max(2f, height * 0.055f);
+        float trunk = MathF.Max(2f, height * 0.075f);
         c.Stroke(root, c1, c2, top, new BrushStyle(ink, trunk, 0.0f, 0.55f, 0.45f, seed));
 
         int boughs = 3 + (int)(n.Random(2) * 3);
@@ -28,16 +28,16 @@ internal static class Pines
             Vector2 end = p + new Vector2(side * len, -len * n.Range(40 + i, -0.05f, 0.25f));
             Vector2 mid = Vector2.Lerp(p, end, 0.5f) + new Vector2(0, len * 0.12f);
             c.Stroke(Curves.Quadratic(p, mid, end, 16), new BrushStyle(ink, trunk * 0.45f, 0.05f, 0.7f, 0.3f, seed + i));
-            NeedleCloud(c, end - new Vector2(side * len * 0.15f, len * 0.06f), len * 0.55f, seed * 31 + i, ink);
+            NeedleCloud(c, end - new Vector2(side * len * 0.15f, len * 0.06f), len * 0.68f, seed * 31 + i, ink);
         }
-        NeedleCloud(c, top + new Vector2(0, height * 0.03f), height * 0.2f, seed * 17 + 99, ink);
+        NeedleCloud(c, top + new Vector2(0, height * 0.03f), height * 0.24f, seed * 17 + 99, ink);
     }
 
     /// <summary>A flat clump of needles: grey wash underneath, a fan of dark strokes on top.</summary>
     public static void NeedleCloud(Canvas c, Vector2 centre, float size, int seed, PaintColor ink)
     {
         var n = new Noise(seed);
-        c.InkWash(centre.X, centre.Y, size, size * 0.3f, ink.Fade(0.45f), seed, 0.6f, 0.4f);
+        c.InkWash(centre.X, centre.Y, size, size * 0.32f, ink.Fade(0.55f), seed, 0.6f, 0.4f);
         int strokes = 18 + (int)(size / 3);
         float needle = MathF.Max(1f, size * 0.045f);
         for (int k = 0; k < strokes; k++)

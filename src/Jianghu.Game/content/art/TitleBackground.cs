@@ -22,9 +22,12 @@ internal static class TitleBackground
         // the sun sits low, just above the far peaks
         float sunX = 770 * s, sunY = 830 * s, sunR = 92 * s;
         c.RadialGradient(sunX, sunY, sunR * 3.4f, Palette.VermilionLight.WithAlpha(0.22f), Palette.VermilionLight.WithAlpha(0f), 0.7f);
-        c.FillCircle(sunX, sunY, sunR, Palette.Vermilion.WithAlpha(0.92f), 2.5f);
-        c.Mottle(Palette.VermilionDark.WithAlpha(0.25f), 5, 40 * s, 0.45f, 0.9f, 3, false, (int)(sunX - sunR), (int)(sunY - sunR), (int)(sunR * 2), (int)(sunR * 2));
-        c.FillCircle(sunX, sunY, sunR, Palette.Vermilion.WithAlpha(0.0f), 2.5f);
+        var sun = new Mask((int)(sunX - sunR - 4), (int)(sunY - sunR - 4), (int)(sunR * 2 + 8), (int)(sunR * 2 + 8));
+        sun.AddEllipse(sunX, sunY, sunR, sunR, 2.5f);
+        c.Composite(sun, Palette.Vermilion.WithAlpha(0.92f));
+        // a little uneven, like a red painted on with one loaded brush
+        sun.MultiplyNoise(new Noise(5), 46 * s, 3, 0.5f, 0.85f);
+        c.Composite(sun, Palette.VermilionDark.WithAlpha(0.22f));
         Birds(c, new Vector2(600 * s, 700 * s), s);
 
         new MountainRange(1000 * s, 330 * s, 240 * s, 101, Palette.InkGrey.WithAlpha(0.2f), 150 * s, 1.7f, 4 * s, 0.4f).Paint(c);
@@ -66,34 +69,35 @@ internal static class TitleBackground
     {
         Vector2 V(float x, float y) => new(x * s, y * s);
         Vector2[] outline = Curves.Smooth([
-            V(-20, 1186), V(120, 1180), V(260, 1190), V(350, 1186), V(405, 1200), V(420, 1240),
-            V(400, 1300), V(430, 1380), V(410, 1470), V(360, 1560), V(300, 1700), V(-20, 1750)], 10);
-        int left = 0, top = (int)(1150 * s), w = (int)(470 * s), h = (int)(650 * s);
-        var mask = new Mask(left, top, w, h);
+            V(-20, 1186), V(120, 1180), V(260, 1190), V(350, 1186), V(405, 1198), V(430, 1222),
+            V(418, 1262), V(380, 1300), V(392, 1360), V(370, 1440), V(330, 1520), V(250, 1600), V(-20, 1640)], 10);
+        int top = (int)(1150 * s), w = (int)(470 * s), h = (int)(520 * s);
+        var mask = new Mask(0, top, w, h);
         mask.AddPolygon(outline);
-        mask.Fray(new Noise(61), 26 * s, 0.5f);
-        // the cliff thins into the mist below
+        mask.Fray(new Noise(61), 30 * s, 0.45f);
+        // the rock thins into the mist below
         for (int y = 0; y < h; y++)
         {
-            float fade = 1 - Ease.Smooth(1290 * s, 1560 * s, top + y);
-            for (int x = 0; x < w; x++) mask.Values[y * w + x] *= 0.15f + 0.85f * fade;
+            float fade = 1 - Ease.Smooth(1250 * s, 1540 * s, top + y);
+            for (int x = 0; x < w; x++) mask.Values[y * w + x] *= fade;
         }
-        c.Composite(mask, Palette.Ink.WithAlpha(0.82f), Palette.InkGrey.WithAlpha(0.5f));
+        c.Composite(mask, Palette.Ink.WithAlpha(0.78f), Palette.InkGrey.WithAlpha(0.3f));
 
-        // the texture strokes that give rock its weight
+        // axe-cut texture strokes slanting down the rock face, lighter as they go into the mist
         var n = new Noise(62);
-        for (int i = 0; i < 26; i++)
+        for (int i = 0; i < 30; i++)
         {
-            float x = n.Range(i, 20, 400) * s, y = n.Range(i + 50, 1205, 1400) * s;
-            float len = n.Range(i + 100, 40, 110) * s;
+            float x = n.Range(i, 40, 380) * s, y = n.Range(i + 50, 1215, 1380) * s;
+            float len = n.Range(i + 100, 50, 120) * s;
+            float fadeHere = 1 - Ease.Smooth(1250 * s, 1450 * s, y + len * 0.5f);
             var a = new Vector2(x, y);
-            var b = a + new Vector2(-len * 0.35f, len);
-            c.Stroke(a, a + new Vector2(len * 0.1f, len * 0.3f), b - new Vector2(0, len * 0.3f), b,
-                new BrushStyle(Palette.Ink.WithAlpha(0.55f), n.Range(i + 150, 5, 11) * s, 0.1f, 0.7f, 0.75f, 300 + i));
+            var b = a + new Vector2(-len * 0.45f, len);
+            c.Stroke(a, a + new Vector2(-len * 0.05f, len * 0.35f), b + new Vector2(len * 0.1f, -len * 0.3f), b,
+                new BrushStyle(Palette.Ink.WithAlpha(0.7f * fadeHere + 0.1f), n.Range(i + 150, 8, 18) * s, 0.3f, 0.6f, 0.7f, 300 + i));
         }
         // the dark lip of the cliff where the swordsman stands
-        c.Stroke(Curves.Smooth([V(-10, 1188), V(120, 1183), V(260, 1192), V(350, 1188), V(405, 1202), V(422, 1245), V(402, 1300)], 10),
-            new BrushStyle(Palette.Ink, 12 * s, 0.05f, 0.4f, 0.4f, 64));
+        c.Stroke(Curves.Smooth([V(-10, 1188), V(120, 1183), V(260, 1192), V(350, 1188), V(405, 1200), V(430, 1224), V(418, 1262), V(385, 1298)], 10),
+            new BrushStyle(Palette.Ink, 11 * s, 0.02f, 0.35f, 0.45f, 64));
     }
 
     private static void Birds(Canvas c, Vector2 at, float s)

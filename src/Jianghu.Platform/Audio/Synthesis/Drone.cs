@@ -7,7 +7,7 @@ namespace Jianghu.Platform.Audio.Synthesis;
 /// </summary>
 public sealed record Drone
 {
-    /// <summary>Levels of the 1st, 2nd and 3rd harmonic of each tone: a soft reed rather than a pure sine.</summary>
+    /// <summary>Levels of each tone's harmonics from the fundamental up: a soft reed rather than a pure sine.</summary>
     public IReadOnlyList<float> Harmonics { get; init; } = [1f, 0.3f, 0.1f];
 
     /// <summary>Hertz between each tone and its detuned twin; the slow beat keeps it alive.</summary>
@@ -30,8 +30,8 @@ public sealed record Drone
             {
                 double frequency = frequencies[t] * (h + 1);
                 float gain = Harmonics[h] * 0.5f;
-                AddSine(tone, WholeCycles(frequency, seconds), 0, gain, perSample);
-                AddSine(tone, WholeCycles(frequency + Beat, seconds), 0, gain, perSample);
+                AddSine(tone, WholeCycles(frequency, seconds), gain, perSample);
+                AddSine(tone, WholeCycles(frequency + Beat, seconds), gain, perSample);
             }
 
             // Each tone breathes at its own slow rate and phase so the swells never line up.
@@ -49,9 +49,10 @@ public sealed record Drone
 
     // The phase counts whole samples of a cycle exactly `length` long, so sample `length`
     // would be sample 0 again, bit for bit.
-    private static void AddSine(float[] into, long cycles, long phase, float gain, double perSample)
+    private static void AddSine(float[] into, long cycles, float gain, double perSample)
     {
-        long length = into.Length;
+        long length = into.Length, phase = 0;
+        cycles %= length;
         for (int n = 0; n < into.Length; n++)
         {
             into[n] += gain * SineTable.Unit((float)(phase * perSample));

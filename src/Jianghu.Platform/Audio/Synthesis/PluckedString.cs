@@ -31,7 +31,7 @@ public sealed record PluckedString
         int length = Math.Max(2, (int)Math.Floor(period));
         double fraction = period - length;
         if (fraction < 0.1 && length > 2) { length--; fraction += 1; }
-        float allPass = 0f;
+        float allPass = (float)((1 - fraction) / (1 + fraction));
 
         float[] line = Excite(noise, length);
         float loss = (float)Math.Pow(0.001, 1.0 / (frequency * Math.Max(Sustain, 0.01f)));

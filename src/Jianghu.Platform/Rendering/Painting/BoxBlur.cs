@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace Jianghu.Platform.Rendering.Painting;
 
 /// <summary>
@@ -7,6 +8,7 @@ namespace Jianghu.Platform.Rendering.Painting;
 internal static class BoxBlur
 {
     /// <summary>Blurs a w x h plane of floats in place.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Plane(float[] data, int w, int h, int radius, int passes, bool wrapX)
     {
         if (radius <= 0 || w <= 0 || h <= 0) return;
@@ -19,6 +21,7 @@ internal static class BoxBlur
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Horizontal(float[] data, int w, int h, int r, bool wrap, float[] line)
     {
         float inv = 1f / (2 * r + 1);
@@ -36,6 +39,7 @@ internal static class BoxBlur
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Vertical(float[] data, float[] copy, int w, int h, int r)
     {
         Array.Copy(data, copy, w * h);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Jianghu.Platform.Rendering.Painting;
 
@@ -17,6 +18,7 @@ public sealed partial class Canvas
     /// skip the paper. Built from overlapping dabs gathered in a coverage map, so overlaps do not
     /// pile up ink.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Stroke(ReadOnlySpan<Vector2> path, BrushStyle style)
     {
         if (path.Length < 2 || style.Width <= 0 || style.Color.A <= 0) return;
@@ -61,7 +63,7 @@ public sealed partial class Canvas
             }
         }
 
-        PaintColor c = style.Color;
+        var c = new InkRgb(style.Color);
         for (int y = 0; y < bh; y++)
         {
             int row = ((y0 + y) * Width + x0) * 4, mrow = y * bw;
@@ -69,7 +71,7 @@ public sealed partial class Canvas
             {
                 float a = cover[mrow + x] * c.A;
                 if (a <= 0.002f) continue;
-                BlendAt(row + x * 4, c.R, c.G, c.B, a > 1 ? 1 : a);
+                BlendAt(row + x * 4, c, a);
             }
         }
     }
@@ -97,6 +99,7 @@ public sealed partial class Canvas
     {
         public Noise Noise => noise;
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public void Put(Vector2 c, float r, Vector2 normal, float t, float s)
         {
             int px0 = Math.Max(x0, (int)MathF.Floor(c.X - r - 1)), px1 = Math.Min(x0 + w, (int)MathF.Ceiling(c.X + r + 1));

@@ -1,3 +1,7 @@
+using System.Buffers.Binary;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
 namespace Jianghu.Platform.Rendering.Painting;
 
 public sealed partial class Canvas
@@ -7,37 +11,76 @@ public sealed partial class Canvas
     /// per-pixel grain. With <paramref name="tileX"/> every texture repeats across the width, so
     /// the picture can be laid side by side without a seam.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Paper(PaintColor baseColor, int seed, float strength = 1f, bool tileX = false)
     {
         var noise = new Noise(seed);
         float mottleCell = CellFor(260f, tileX, out int mottlePeriod);
-        float fibreCell = CellFor(34f, tileX, out int fibrePeriod);
-        var mottle = new float[Width * Height];
-        var fibre = new float[Width * Height];
-        NoiseGrid.Fill(mottle, Width, Height, 0, 0, noise, mottleCell, mottleCell, 5, 0.55f, mottlePeriod);
-        NoiseGrid.Fill(fibre, Width, Height, 0, 0, new Noise(seed + 1), fibreCell, fibreCell * 0.3f, 2, 0.5f, fibrePeriod);
-        uint grainSeed = (uint)seed * 747796405u + 2891336453u;
-        float r = baseColor.R, g = baseColor.G, b = baseColor.B;
-        byte a = (byte)(baseColor.A * 255 + 0.5f);
+        var mottle = new NoiseGrid(Width, Height, 0, 0, noise, mottleCell, mottleCell, 5, 0.55f, mottlePeriod);
+        short[] grain = GrainTile(seed, strength);
+        var m = new float[Width];
+        int r = (int)(baseColor.R + 0.5f), g = (int)(baseColor.G + 0.5f), b = (int)(baseColor.B + 0.5f);
+        uint alpha = (uint)(baseColor.A * 255 + 0.5f) << 24;
+        float mScale = 0.16f * strength * 4096f;
+        Span<uint> pixels = MemoryMarshal.Cast<byte, uint>(_px.AsSpan());
         for (int y = 0; y < Height; y++)
         {
-            int row = y * Width;
-            for (int x = 0; x < Width; x++)
+            mottle.Row(y, m, 0);
+            var grainRow = grain.AsSpan((y & GrainMask) << GrainBits, 1 << GrainBits);
+            var row = pixels.Slice(y * Width, Width);
+            for (int x = 0; x < row.Length; x++)
             {
-                int j = row + x;
-                float m = (mottle[j] - 0.5f) * 0.16f * strength;
-                float f = (fibre[j] - 0.5f) * 0.035f * strength;
-                float grain = ((Noise.Hash(x, y, grainSeed) >> 24) / 255f - 0.5f) * 0.045f * strength;
-                float k = 1 + m + f + grain;
-                // darker patches of old paper also turn a little browner
-                float brown = m < 0 ? m : 0;
-                int i = j * 4;
-                _px[i] = ToByte(r * k);
-                _px[i + 1] = ToByte(g * (k + brown * 0.2f));
-                _px[i + 2] = ToByte(b * (k + brown * 0.7f));
-                _px[i + 3] = a;
+                // brightness in 1/4096ths; darker patches of old paper also turn a little browner
+                int mot = (int)((m[x] - 0.5f) * mScale);
+                int k = 4096 + mot + grainRow[x & GrainMask];
+                int brown = mot < 0 ? mot : 0;
+                uint cr = (uint)Math.Clamp((r * k) >> 12, 0, 255);
+                uint cg = (uint)Math.Clamp((g * (k + brown / 5)) >> 12, 0, 255);
+                uint cb = (uint)Math.Clamp((b * (k + brown * 7 / 10)) >> 12, 0, 255);
+                // RGBA bytes in memory order, read as one little-endian word
+                row[x] = BitConverter.IsLittleEndian
+                    ? cr | cg << 8 | cb << 16 | alpha
+                    : BinaryPrimitives.ReverseEndianness(cr | cg << 8 | cb << 16 | alpha);
             }
         }
+    }
+
+    private const int GrainBits = 8, GrainMask = (1 << GrainBits) - 1;
+
+    /// <summary>
+    /// A square of grain and short fibres repeated over the paper. 256 pixels divides every
+    /// width the repeating backgrounds use, so the grain wraps with them; the repeat itself is
+    /// too fine to see.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static short[] GrainTile(int seed, float strength)
+    {
+        const int size = 1 << GrainBits;
+        var field = new float[size * size];
+        var n = new Noise(seed + 1);
+        // short fibres lying mostly along the sheet, some lighter, some darker, wrapping round the tile
+        for (int f = 0; f < 420; f++)
+        {
+            float x = n.Range(f, 0, size), y = n.Range(f, 0, size, 1);
+            float angle = n.Range(f, -0.6f, 0.6f, 2), length = n.Range(f, 5, 22, 3);
+            float tone = n.Random(f, 4) < 0.5f ? -0.035f : 0.03f;
+            float dx = MathF.Cos(angle) * 0.5f, dy = MathF.Sin(angle) * 0.5f;
+            for (float t = 0; t < length; t += 0.5f)
+            {
+                int ix = (int)(x + dx * t * 2) & GrainMask, iy = (int)(y + dy * t * 2) & GrainMask;
+                field[(iy << GrainBits) + ix] += tone * 0.5f;
+            }
+        }
+        var tile = new short[size * size];
+        uint s = (uint)seed * 747796405u + 2891336453u;
+        float scale = strength * 4096f;
+        for (int y = 0; y < size; y++)
+        for (int x = 0; x < size; x++)
+        {
+            float grain = ((Noise.Hash(x, y, s) >> 24) / 255f - 0.5f) * 0.045f;
+            tile[(y << GrainBits) + x] = (short)((grain + field[(y << GrainBits) + x]) * scale);
+        }
+        return tile;
     }
 
     /// <summary>
@@ -61,6 +104,7 @@ public sealed partial class Canvas
     /// An ink-wash blot: an ellipse whose outline is frayed by noise, blurred like wet ink on
     /// paper and slightly darker along its rim where the pigment gathers as it dries.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void InkWash(float cx, float cy, float rx, float ry, PaintColor color, int seed, float roughness = 0.5f, float rimDarkening = 0.3f)
     {
         int pad = (int)(MathF.Max(rx, ry) * 0.25f) + 4;

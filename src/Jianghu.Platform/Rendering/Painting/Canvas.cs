@@ -29,6 +29,7 @@ public sealed partial class Canvas
     public void Clear() => Array.Clear(_px);
 
     /// <summary>Replaces every pixel with <paramref name="color"/> (no blending).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Fill(PaintColor color)
     {
         byte r = (byte)(color.R + 0.5f), g = (byte)(color.G + 0.5f), b = (byte)(color.B + 0.5f), a = (byte)(color.A * 255 + 0.5f);
@@ -44,18 +45,21 @@ public sealed partial class Canvas
         if ((uint)x >= (uint)Width || (uint)y >= (uint)Height) return;
         float a = color.A * coverage;
         if (a <= 0) return;
-        BlendAt((y * Width + x) * 4, color.R, color.G, color.B, a > 1 ? 1 : a);
+        BlendAt((y * Width + x) * 4, new InkRgb(color.WithAlpha(1)), a > 1 ? 1 : a);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void FillRect(int x, int y, int w, int h, PaintColor color)
     {
         int x0 = Math.Max(0, x), x1 = Math.Min(Width, x + w), y0 = Math.Max(0, y), y1 = Math.Min(Height, y + h);
+        var ink = new InkRgb(color);
         for (int py = y0; py < y1; py++)
         for (int px = x0; px < x1; px++)
-            BlendAt((py * Width + px) * 4, color.R, color.G, color.B, color.A);
+            BlendAt((py * Width + px) * 4, ink, 1f);
     }
 
     /// <summary>Blends a top-to-bottom gradient over rows y0..y1 (and columns x0..x1 when given).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void VerticalGradient(float y0, float y1, PaintColor top, PaintColor bottom, int x0 = 0, int x1 = int.MaxValue)
     {
         int ys = Math.Max(0, (int)MathF.Floor(y0)), ye = Math.Min(Height, (int)MathF.Ceiling(y1));
@@ -64,10 +68,25 @@ public sealed partial class Canvas
         for (int y = ys; y < ye; y++)
         {
             float t = Math.Clamp((y + 0.5f - y0) / span, 0, 1);
-            PaintColor c = top.Mix(bottom, t);
-            if (c.A <= 0) continue;
+            var ink = new InkRgb(top.Mix(bottom, t));
+            if (ink.A <= 0) continue;
             int row = y * Width * 4;
-            for (int x = x0; x < x1; x++) BlendAt(row + x * 4, c.R, c.G, c.B, c.A);
+            for (int x = x0; x < x1; x++) BlendAt(row + x * 4, ink, 1f);
+        }
+    }
+
+    /// <summary>Blends a left-to-right gradient over columns x0..x1 of rows y0..y1.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void HorizontalGradient(float x0, float x1, PaintColor left, PaintColor right, int y0 = 0, int y1 = int.MaxValue)
+    {
+        int xs = Math.Max(0, (int)MathF.Floor(x0)), xe = Math.Min(Width, (int)MathF.Ceiling(x1));
+        y0 = Math.Max(0, y0); y1 = Math.Min(Height, y1);
+        float span = MathF.Max(x1 - x0, 1e-3f);
+        for (int x = xs; x < xe; x++)
+        {
+            var ink = new InkRgb(left.Mix(right, Math.Clamp((x + 0.5f - x0) / span, 0, 1)));
+            if (ink.A <= 0) continue;
+            for (int y = y0; y < y1; y++) BlendAt((y * Width + x) * 4, ink, 1f);
         }
     }
 
@@ -75,6 +94,7 @@ public sealed partial class Canvas
     /// Blends from <paramref name="inner"/> at the centre to <paramref name="outer"/> at the radius;
     /// nothing is painted beyond it. A power above 1 keeps the centre colour longer.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void RadialGradient(float cx, float cy, float radius, PaintColor inner, PaintColor outer, float power = 1f, float squashY = 1f)
     {
         float ry = radius * squashY;
@@ -93,28 +113,61 @@ public sealed partial class Canvas
                 if (power != 1f) t = MathF.Pow(t, power);
                 float a = inner.A + (outer.A - inner.A) * t;
                 if (a <= 0) continue;
-                BlendAt(row + x * 4, inner.R + (outer.R - inner.R) * t, inner.G + (outer.G - inner.G) * t, inner.B + (outer.B - inner.B) * t, a);
+                BlendAt(row + x * 4, (int)(inner.R + (outer.R - inner.R) * t), (int)(inner.G + (outer.G - inner.G) * t), (int)(inner.B + (outer.B - inner.B) * t), a);
             }
         }
     }
 
     /// <summary>Darkens towards the edges of the picture, as old paper does.</summary>
-    public void Vignette(PaintColor color, float start = 0.55f, float tileXPeriod = 0f)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void Vignette(PaintColor color, float start = 0.55f, bool tileX = false)
     {
         float cx = Width * 0.5f, cy = Height * 0.5f;
+        var ink = new InkRgb(color);
         for (int y = 0; y < Height; y++)
         {
             float dy = (y + 0.5f - cy) / cy;
             int row = y * Width * 4;
+            // a repeating strip only darkens top and bottom, or the seam would show
+            float reach = 2 * start * start - dy * dy;
+            if (tileX && reach > 0) continue;
+            // columns [clearFrom, clearTo) lie inside the untouched middle
+            int clearFrom = Width, clearTo = Width;
+            if (reach > 0)
+            {
+                float half = MathF.Sqrt(reach) * cx;
+                clearFrom = Math.Clamp((int)MathF.Ceiling(cx - half), 0, Width);
+                clearTo = Math.Clamp((int)MathF.Floor(cx + half), clearFrom, Width);
+            }
             for (int x = 0; x < Width; x++)
             {
-                // a repeating strip only darkens top and bottom, or the seam would show
-                float dx = tileXPeriod > 0 ? 0 : (x + 0.5f - cx) / cx;
+                if (x == clearFrom) x = clearTo;
+                if (x >= Width) break;
+                float dx = tileX ? 0 : (x + 0.5f - cx) / cx;
                 float d = MathF.Sqrt(dx * dx + dy * dy) * 0.7071f;
                 float t = Shapes.SmoothStep(start, 1f, d);
                 if (t <= 0) continue;
-                BlendAt(row + x * 4, color.R, color.G, color.B, color.A * t);
+                BlendAt(row + x * 4, ink, t);
             }
+        }
+    }
+
+    /// <summary>
+    /// Blends one colour along part of a row with a coverage per pixel, for painters that work
+    /// out their own shapes row by row.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void BlendRow(int y, int x0, ReadOnlySpan<float> coverage, PaintColor color)
+    {
+        if ((uint)y >= (uint)Height) return;
+        var ink = new InkRgb(color);
+        int from = Math.Max(0, -x0), to = Math.Min(coverage.Length, Width - x0);
+        int row = (y * Width + x0) * 4;
+        for (int k = from; k < to; k++)
+        {
+            float a = coverage[k];
+            if (a <= 0.0005f) continue;
+            BlendAt(row + k * 4, ink, a > 1 ? 1 : a);
         }
     }
 
@@ -122,6 +175,7 @@ public sealed partial class Canvas
     public void Composite(Mask mask, PaintColor color) => Composite(mask, color, color);
 
     /// <summary>Puts colour down through a mask with a vertical gradient across the mask's window.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Composite(Mask mask, PaintColor top, PaintColor bottom)
     {
         int x0 = Math.Max(0, mask.Left), x1 = Math.Min(Width, mask.Left + mask.Width);
@@ -130,19 +184,46 @@ public sealed partial class Canvas
         for (int y = y0; y < y1; y++)
         {
             float t = mask.Height > 1 ? (y - mask.Top) / (float)(mask.Height - 1) : 0;
-            PaintColor c = top.Mix(bottom, t);
+            var ink = new InkRgb(top.Mix(bottom, t));
             int mrow = (y - mask.Top) * mask.Width - mask.Left;
             int row = y * Width * 4;
             for (int x = x0; x < x1; x++)
             {
-                float a = v[mrow + x] * c.A;
+                float a = v[mrow + x];
                 if (a <= 0.0005f) continue;
-                BlendAt(row + x * 4, c.R, c.G, c.B, a > 1 ? 1 : a);
+                BlendAt(row + x * 4, ink, a > 1 ? 1 : a);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Paints on a clear layer and lays only what falls inside <paramref name="clip"/> onto this
+    /// canvas: gradients and textures that must not spill past a shape's edge. The layer is the
+    /// size of the canvas, so keep this to sprites rather than full-screen pictures.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void PaintClipped(Mask clip, Action<Canvas> paint)
+    {
+        var layer = new Canvas(Width, Height);
+        paint(layer);
+        byte[] s = layer._px;
+        int x0 = Math.Max(0, clip.Left), x1 = Math.Min(Width, clip.Left + clip.Width);
+        int y0 = Math.Max(0, clip.Top), y1 = Math.Min(Height, clip.Top + clip.Height);
+        for (int y = y0; y < y1; y++)
+        {
+            int mrow = (y - clip.Top) * clip.Width - clip.Left;
+            for (int x = x0; x < x1; x++)
+            {
+                int i = (y * Width + x) * 4;
+                float a = s[i + 3] * (1f / 255f) * clip.Values[mrow + x];
+                if (a <= 0) continue;
+                BlendAt(i, s[i], s[i + 1], s[i + 2], a > 1 ? 1 : a);
             }
         }
     }
 
     /// <summary>Multiplies the picture's alpha by the mask (zero outside it): cuts a soft-edged vignette.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void MultiplyAlpha(Mask mask)
     {
         for (int y = 0; y < Height; y++)
@@ -158,6 +239,7 @@ public sealed partial class Canvas
     }
 
     /// <summary>Multiplies every colour by <paramref name="factor"/>, leaving alpha alone.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Shade(float factor)
     {
         for (int i = 0; i < _px.Length; i += 4)
@@ -169,6 +251,7 @@ public sealed partial class Canvas
     }
 
     /// <summary>Lays another picture over this one at an offset, optionally fainter or brighter.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Draw(PixelImage source, int dx, int dy, float opacity = 1f, float brightness = 1f)
     {
         byte[] s = source.Rgba;
@@ -183,7 +266,7 @@ public sealed partial class Canvas
                 int si = srow + x * 4;
                 float a = s[si + 3] * (1f / 255f) * opacity;
                 if (a <= 0) continue;
-                BlendAt(row + x * 4, MathF.Min(255, s[si] * brightness), MathF.Min(255, s[si + 1] * brightness), MathF.Min(255, s[si + 2] * brightness), a);
+                BlendAt(row + x * 4, (int)MathF.Min(255, s[si] * brightness + 0.5f), (int)MathF.Min(255, s[si + 1] * brightness + 0.5f), (int)MathF.Min(255, s[si + 2] * brightness + 0.5f), a);
             }
         }
     }
@@ -192,6 +275,7 @@ public sealed partial class Canvas
     /// A soft shadow cast by whatever is painted on <paramref name="layer"/>: its alpha, shifted
     /// and blurred. Paint the shadow first, then draw the layer on top.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void ShadowOf(PixelImage layer, int dx, int dy, int blur, PaintColor color)
     {
         var mask = new Mask(dx - blur * 2, dy - blur * 2, layer.Width + blur * 4, layer.Height + blur * 4);
@@ -208,6 +292,7 @@ public sealed partial class Canvas
     /// <summary>A box blur of the picture (colour weighted by alpha, so edges do not go dark).</summary>
     public void Blur(int radius, int passes = 2) => BlurRegion(0, 0, Width, Height, radius, passes);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void BlurRegion(int x, int y, int w, int h, int radius, int passes = 2)
     {
         int x0 = Math.Max(0, x), y0 = Math.Max(0, y), x1 = Math.Min(Width, x + w), y1 = Math.Min(Height, y + h);
@@ -242,19 +327,38 @@ public sealed partial class Canvas
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private void BlendAt(int i, float r, float g, float b, float a)
+    private void BlendAt(int i, in InkRgb ink, float coverage) => BlendAt(i, ink.R, ink.G, ink.B, ink.A * coverage);
+
+    /// <summary>
+    /// The one blend every primitive ends in. Over opaque paper (nearly every pixel of a
+    /// background) it is a whole-number lerp; only over transparency does it need the full
+    /// straight-alpha "over" formula.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void BlendAt(int i, int r, int g, int b, float alpha)
     {
         byte[] px = _px;
-        int da8 = px[i + 3];
-        if (da8 == 255)
+        if ((uint)(i + 3) >= (uint)px.Length) return;
+        int a = (int)(alpha * 256f + 0.5f);
+        if (a <= 0) return;
+        if (a > 256) a = 256;
+        if (px[i + 3] == 255)
         {
-            px[i] = (byte)(px[i] + (r - px[i]) * a + 0.5f);
-            px[i + 1] = (byte)(px[i + 1] + (g - px[i + 1]) * a + 0.5f);
-            px[i + 2] = (byte)(px[i + 2] + (b - px[i + 2]) * a + 0.5f);
+            int d = px[i];
+            px[i] = (byte)(d + (((r - d) * a + 128) >> 8));
+            d = px[i + 1];
+            px[i + 1] = (byte)(d + (((g - d) * a + 128) >> 8));
+            d = px[i + 2];
+            px[i + 2] = (byte)(d + (((b - d) * a + 128) >> 8));
             return;
         }
-        float da = da8 * (1f / 255f);
-        float keep = da * (1 - a);
+        BlendOverTransparent(i, r, g, b, a * (1f / 256f));
+    }
+
+    private void BlendOverTransparent(int i, int r, int g, int b, float a)
+    {
+        byte[] px = _px;
+        float keep = px[i + 3] * (1f / 255f) * (1 - a);
         float oa = a + keep;
         if (oa <= 0) return;
         float inv = 1f / oa;

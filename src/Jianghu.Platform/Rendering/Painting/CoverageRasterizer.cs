@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Jianghu.Platform.Rendering.Painting;
 
@@ -13,6 +14,7 @@ internal static class CoverageRasterizer
     /// Rasterizes the closed polygon into the window [x0, x0+w) x [y0, y0+h) of canvas space.
     /// On return buffer[y * (w + 2) + x] is the coverage 0..1 of pixel (x0 + x, y0 + y).
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Rasterize(ReadOnlySpan<Vector2> points, int x0, int y0, int w, int h, float[] buffer)
     {
         int stride = w + 2;
@@ -40,6 +42,7 @@ internal static class CoverageRasterizer
     /// Splits an edge where it leaves the window sideways: the outside pieces are squashed onto
     /// the border as vertical lines, which leaves the coverage inside the window exact.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void AddClipped(float ax, float ay, float bx, float by, int w, int h, int stride, float[] acc)
     {
         Span<float> ts = stackalloc float[4];
@@ -63,6 +66,7 @@ internal static class CoverageRasterizer
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void AddLine(float p0x, float p0y, float p1x, float p1y, int h, int stride, float[] a)
     {
         if (MathF.Abs(p0y - p1y) <= 1e-6f) return;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Jianghu.Platform.Rendering.Painting;
 
@@ -33,6 +34,7 @@ public sealed class Mask
     public void Fill(float value) => Array.Fill(Values, value);
 
     /// <summary>Adds a polygon (canvas coordinates), keeping the larger coverage where shapes overlap.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void AddPolygon(ReadOnlySpan<Vector2> points, float strength = 1f)
     {
         var buffer = new float[(Width + 2) * Height];
@@ -49,6 +51,7 @@ public sealed class Mask
     }
 
     /// <summary>Cuts a polygon out of the mask (a hole, a bite out of a silhouette).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void CutPolygon(ReadOnlySpan<Vector2> points, float strength = 1f)
     {
         var buffer = new float[(Width + 2) * Height];
@@ -61,6 +64,7 @@ public sealed class Mask
     }
 
     /// <summary>Adds a soft-edged ellipse; <paramref name="softness"/> is the width of the fade in pixels.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void AddEllipse(float cx, float cy, float rx, float ry, float softness = 1f, float strength = 1f)
     {
         int x0 = Math.Max(Left, (int)MathF.Floor(cx - rx - softness)), x1 = Math.Min(Left + Width, (int)MathF.Ceiling(cx + rx + softness));
@@ -76,7 +80,36 @@ public sealed class Mask
         }
     }
 
+    /// <summary>Adds a rounded rectangle (canvas coordinates) with an anti-aliased edge.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void AddRoundedRect(float x, float y, float w, float h, float radius, float strength = 1f)
+    {
+        float r = MathF.Min(radius, MathF.Min(w, h) * 0.5f), cx = x + w * 0.5f, cy = y + h * 0.5f;
+        int x0 = Math.Max(Left, (int)MathF.Floor(x) - 1), x1 = Math.Min(Left + Width, (int)MathF.Ceiling(x + w) + 1);
+        int y0 = Math.Max(Top, (int)MathF.Floor(y) - 1), y1 = Math.Min(Top + Height, (int)MathF.Ceiling(y + h) + 1);
+        for (int py = y0; py < y1; py++)
+        {
+            int row = (py - Top) * Width - Left;
+            for (int px = x0; px < x1; px++)
+            {
+                float d = Shapes.RoundedRectDistance(px + 0.5f, py + 0.5f, cx, cy, w * 0.5f, h * 0.5f, r);
+                float c = Math.Clamp(0.5f - d, 0, 1) * strength;
+                if (c > Values[row + px]) Values[row + px] = c;
+            }
+        }
+    }
+
+    /// <summary>Multiplies the mask by another (zero outside the other's window): keeps only where both are.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void Intersect(Mask other)
+    {
+        for (int y = 0; y < Height; y++)
+        for (int x = 0; x < Width; x++)
+            Values[y * Width + x] *= other.At(Left + x, Top + y);
+    }
+
     /// <summary>Multiplies the mask by fractal noise pushed through a smooth threshold [lo, hi].</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void MultiplyNoise(Noise noise, float cell, int octaves, float lo, float hi, int periodCells = 0, float stretchY = 1f)
     {
         var field = new float[Width * Height];
@@ -85,6 +118,7 @@ public sealed class Mask
     }
 
     /// <summary>Roughens the edge: noise is added before a threshold, so the outline frays but the inside stays solid.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Fray(Noise noise, float cell, float amount, int octaves = 4, int periodCells = 0)
     {
         var field = new float[Width * Height];
@@ -97,11 +131,13 @@ public sealed class Mask
     }
 
     /// <summary>Pushes values through smoothstep(lo, hi): sharpens a blurred mask into a soft-edged shape.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Remap(float lo, float hi)
     {
         for (int i = 0; i < Values.Length; i++) Values[i] = Shapes.SmoothStep(lo, hi, Values[i]);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Scale(float factor)
     {
         for (int i = 0; i < Values.Length; i++) Values[i] *= factor;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace Jianghu.Platform.Rendering.Painting;
 
 /// <summary>
@@ -12,6 +13,7 @@ public sealed class Noise
     public Noise(int seed) => _seed = Mix((uint)seed * 0x9E3779B9u + 0x632BE5ABu);
 
     /// <summary>A well-mixed 32-bit hash of a lattice point; the base of all the randomness in the art.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static uint Hash(int x, int y, uint seed)
     {
         uint h = (uint)x * 0x8DA6B343u ^ (uint)y * 0xD8163841u ^ seed * 0xCB1AB31Fu;
@@ -41,6 +43,7 @@ public sealed class Noise
     /// </summary>
     public float Fractal(float x, float y, int octaves, int periodX, float gain = 0.5f) => FractalCore(x, y, octaves, gain, periodX);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private float FractalCore(float x, float y, int octaves, float gain, int periodX)
     {
         float sum = 0, amp = 1, norm = 0;
@@ -58,6 +61,7 @@ public sealed class Noise
         return sum / norm;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float ValueCore(float x, float y, int periodX, uint seed)
     {
         int x0 = FastFloor(x), y0 = FastFloor(y);
@@ -75,20 +79,24 @@ public sealed class Noise
         return top + (bottom - top) * sy;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static int Wrap(int v, int period)
     {
         int m = v % period;
         return m < 0 ? m + period : m;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static int FastFloor(float v)
     {
         int i = (int)v;
         return v < i ? i - 1 : i;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float Unit(uint h) => (h >> 8) * (1f / 16777216f);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static uint Mix(uint h)
     {
         h ^= h >> 16; h *= 0x7FEB352Du;

@@ -1,52 +1,73 @@
+using System.Runtime.CompilerServices;
+
 namespace Jianghu.Platform.Rendering.Painting;
 
 /// <summary>
 /// Fractal noise over a pixel area, evaluated on a coarse grid and interpolated in between.
 /// Soft noise (mist, mottling, wash edges) changes slowly, so this costs a fraction of a
-/// per-pixel evaluation and looks the same.
+/// per-pixel evaluation and looks the same. Rows can be read one at a time, so a full-screen
+/// texture never needs a full-screen buffer.
 /// </summary>
-internal static class NoiseGrid
+public sealed class NoiseGrid
 {
-    public static void Fill(float[] dst, int w, int h, float originX, float originY, Noise noise,
-        float cellX, float cellY, int octaves, float gain, int periodCells)
+    private readonly float[] _grid;
+    private readonly int _gw, _stepX, _stepY, _w;
+    private readonly float _invY;
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public NoiseGrid(int w, int h, float originX, float originY, Noise noise, float cellX, float cellY, int octaves, float gain, int periodCells)
     {
         // a sixth of a cell between samples is closer than the eye can tell from the real thing
-        int stepX = Math.Clamp((int)(cellX / 6), 1, 32), stepY = Math.Clamp((int)(cellY / 6), 1, 32);
-        int gw = w / stepX + 2, gh = h / stepY + 2;
-        var grid = new float[gw * gh];
+        int stepX = _stepX = Math.Clamp((int)(cellX / 6), 1, 32);
+        _stepY = Math.Clamp((int)(cellY / 6), 1, 32);
+        _w = w;
+        _gw = w / stepX + 2;
+        int gh = h / _stepY + 2;
+        _grid = new float[_gw * gh];
         for (int gy = 0; gy < gh; gy++)
         {
-            float ny = (originY + gy * stepY) / cellY;
-            for (int gx = 0; gx < gw; gx++)
+            float ny = (originY + gy * _stepY) / cellY;
+            for (int gx = 0; gx < _gw; gx++)
             {
                 float nx = (originX + gx * stepX) / cellX;
-                grid[gy * gw + gx] = periodCells > 0
+                _grid[gy * _gw + gx] = periodCells > 0
                     ? noise.Fractal(nx, ny, octaves, periodCells, gain)
                     : noise.Fractal(nx, ny, octaves, gain);
             }
         }
-        float invX = 1f / stepX, invY = 1f / stepY;
-        var col = new int[w];
-        var frac = new float[w];
-        for (int x = 0; x < w; x++)
+        _invY = 1f / _stepY;
+    }
+
+    /// <summary>Interpolated noise of row <paramref name="y"/> into dst[offset .. offset + width).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void Row(int y, float[] dst, int offset)
+    {
+        int gy = y / _stepY;
+        float fy = (y - gy * _stepY) * _invY;
+        int r0 = gy * _gw, r1 = r0 + _gw;
+        float[] g = _grid;
+        var span = dst.AsSpan(offset, _w);
+        float inv = 1f / _stepX;
+        int x = 0;
+        for (int gx = 0; x < _w; gx++)
         {
-            col[x] = x / stepX;
-            frac[x] = (x - col[x] * stepX) * invX;
-        }
-        for (int y = 0; y < h; y++)
-        {
-            int gy = y / stepY;
-            float fy = (y - gy * stepY) * invY;
-            int r0 = gy * gw, r1 = r0 + gw;
-            int o = y * w;
-            for (int x = 0; x < w; x++)
+            // walk one grid cell at a time: within it the value moves in equal steps
+            float a = g[r0 + gx] + (g[r1 + gx] - g[r0 + gx]) * fy;
+            float b = g[r0 + gx + 1] + (g[r1 + gx + 1] - g[r0 + gx + 1]) * fy;
+            float step = (b - a) * inv;
+            int end = Math.Min(_w, x + _stepX);
+            for (; x < end; x++)
             {
-                int gx = col[x];
-                float fx = frac[x];
-                float top = grid[r0 + gx] + (grid[r0 + gx + 1] - grid[r0 + gx]) * fx;
-                float bottom = grid[r1 + gx] + (grid[r1 + gx + 1] - grid[r1 + gx]) * fx;
-                dst[o + x] = top + (bottom - top) * fy;
+                span[x] = a;
+                a += step;
             }
         }
+    }
+
+    internal static void Fill(float[] dst, int w, int h, float originX, float originY, Noise noise,
+        float cellX, float cellY, int octaves, float gain, int periodCells)
+    {
+        var grid = new NoiseGrid(w, h, originX, originY, noise, cellX, cellY, octaves, gain, periodCells);
+        for (int y = 0; y < h; y++) grid.Row(y, dst, y * w);
     }
 }

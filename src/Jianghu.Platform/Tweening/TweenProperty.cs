@@ -1,0 +1,8 @@
+namespace Jianghu.Platform.Tweening;
+
+public enum TweenProperty
+{
+    LocalX,
+    WorldY,
+    Scale,
+}

@@ -1,0 +1,44 @@
+using Jianghu.Scripting;
+
+namespace Jianghu.Game.Tests.Driver;
+
+public class ScriptParserTests
+{
+    [Theory]
+    [InlineData("step 3", "step", "3")]
+    [InlineData("  press   btnStart   # start the game", "press", "btnStart")]
+    [InlineData("call MyPlay.addRoleValue \"力道\" 2", "call", "MyPlay.addRoleValue|力道|2")]
+    [InlineData("call Logo.makeTS \"a # b \\\"c\\\"\"", "call", "Logo.makeTS|a # b \"c\"")]
+    [InlineData("text ui_think/get_layer/txt_info", "text", "ui_think/get_layer/txt_info")]
+    [InlineData("set Logo.player_value.1 3", "set", "Logo.player_value.1|3")]
+    public void Splits_words_quotes_and_comments(string line, string name, string args)
+    {
+        ScriptCommand? c = ScriptParser.ParseLine(line, 1);
+        Assert.NotNull(c);
+        Assert.Equal(name, c.Name);
+        Assert.Equal(args.Split('|'), c.Args);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("   ")]
+    [InlineData("# only a comment")]
+    public void Blank_and_comment_lines_are_no_command(string line) => Assert.Null(ScriptParser.ParseLine(line, 1));
+
+    [Theory]
+    [InlineData("jump 3", "line 7: unknown command 'jump'")]
+    [InlineData("\"step\" 3", "line 7: unknown command 'step'")]
+    [InlineData("call Logo.makeTS \"open", "line 7: a quoted string is not closed")]
+    public void Bad_lines_name_their_line(string line, string message)
+    {
+        var e = Assert.Throws<ScriptException>(() => ScriptParser.ParseLine(line, 7));
+        Assert.Equal(message, e.Message);
+    }
+
+    [Fact]
+    public void Lines_are_numbered_from_one_across_blank_lines_and_crlf()
+    {
+        var commands = ScriptParser.Parse("scene\r\n\r\n# note\r\nstep 2\n");
+        Assert.Equal(new[] { 1, 4 }, commands.Select(c => c.Line));
+    }
+}

@@ -1,0 +1,65 @@
+using Jianghu.Hosting;
+using Jianghu.Platform.Diagnostics;
+using Jianghu.Scripting;
+
+namespace Jianghu.Game.Tests.Harness;
+
+/// <summary>
+/// Runs the real game headless in this process, as `jianghu --headless --script` would, and keeps
+/// what it printed. Each run gets its own profile folder unless one is given.
+/// </summary>
+public sealed class ScriptRun : IDisposable
+{
+    private readonly bool _ownsFolder;
+
+    public ScriptRun(string? profileDir = null)
+    {
+        ProfileDir = profileDir ?? Path.Combine(Path.GetTempPath(), "jianghu-test-" + Guid.NewGuid().ToString("N"));
+        _ownsFolder = profileDir == null;
+        DebugLog.WriteToStderr = false;
+    }
+
+    public string ProfileDir { get; }
+
+    /// <summary>The answers, one JSON line each; the exit code as the executable would give it.</summary>
+    public (List<string> Lines, int Code) Run(string script, params string[] args)
+    {
+        var all = new List<string> { "--headless", "--profile-dir", ProfileDir };
+        all.AddRange(args);
+        Options options = Options.Parse(all);
+        var sink = new StringWriter();
+        var output = new JsonLine(sink);
+        int code = 0;
+        List<ScriptCommand> commands;
+        int first;
+        try
+        {
+            commands = ScriptParser.Parse(script);
+            first = ScriptDriver.ApplyHeader(commands, options);
+        }
+        catch (ScriptException e)
+        {
+            output.Write(("error", e.Message));
+            return (Split(sink), 2);
+        }
+        using (ScriptDriver.EchoLog(output))
+        using (GameSession session = GameSession.Start(options, new HeadlessBackend(options.Width, options.Height), new Platform.Audio.SilentAudio()))
+        {
+            var driver = new ScriptDriver(new HeadlessHost(session), output);
+            try { driver.Run(commands, first); }
+            catch (ScriptException e) { output.Write(("error", e.Message)); code = 2; }
+        }
+        return (Split(sink), code);
+    }
+
+    /// <summary>Only the answers, without the echoed log lines.</summary>
+    public static List<string> Answers(List<string> lines) => lines.Where(l => !l.StartsWith("{\"log\"", StringComparison.Ordinal)).ToList();
+
+    private static List<string> Split(StringWriter w) =>
+        w.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.TrimEnd('\r')).ToList();
+
+    public void Dispose()
+    {
+        if (_ownsFolder && Directory.Exists(ProfileDir)) Directory.Delete(ProfileDir, recursive: true);
+    }
+}
