@@ -13,5 +13,7 @@ public static class GameStatics
     {
         Logo.ResetStatics();
         MyPlay.ResetStatics();
+        Battle.Game.ResetStatics();
+
     }
 }

@@ -19,6 +19,7 @@ public static class GameContent
         PanelTemplates.Register(engine);
         BoardTemplates.Register(engine);
         PeopleTemplates.Register(engine);
+        BattleTemplates.Register(engine);
         engine.RegisterScene(LogoScene.Name, LogoScene.Build);
         engine.RegisterScene(BoardScene.Name, BoardScene.Build);
         engine.RegisterScene(BattleScene.Name, BattleScene.Build);

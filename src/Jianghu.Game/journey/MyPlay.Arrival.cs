@@ -6,6 +6,9 @@ namespace Jianghu.Game.Journey;
 
 public sealed partial class MyPlay
 {
+    /// <summary>How many times arrival has run on this board (every finishing tile calls it).</summary>
+    internal int arrivals;
+
     private static readonly int[][] EncounterPools =
     {
         Array.Empty<int>(),
@@ -32,6 +35,7 @@ public sealed partial class MyPlay
     /// </summary>
     public void roleStopMove()
     {
+        arrivals++;
         is_walk_ing = false;
         sp_player.GetComponent<Player>()?.spStay();
         int p = Logo.game_place_index;

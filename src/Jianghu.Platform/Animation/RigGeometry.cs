@@ -81,6 +81,7 @@ internal static class RigGeometry
     /// </summary>
     public static List<Vector2[]>? ConvexPieces(Vector2[] poly)
     {
+        if (!IsSimple(poly)) return null;
         if (IsConvex(poly, poly.Length, i => i)) return [poly];
         List<List<int>>? pieces = Triangulate(poly);
         if (pieces == null) return null;
@@ -88,6 +89,26 @@ internal static class RigGeometry
         var result = new List<Vector2[]>(pieces.Count);
         foreach (List<int> piece in pieces) result.Add(piece.Select(i => poly[i]).ToArray());
         return result;
+    }
+
+    /// <summary>True when no two edges that are not neighbours touch.</summary>
+    private static bool IsSimple(Vector2[] poly)
+    {
+        int n = poly.Length;
+        for (int i = 0; i < n; i++)
+            for (int j = i + 2; j < n; j++)
+            {
+                if (i == 0 && j == n - 1) continue;
+                if (Crosses(poly[i], poly[(i + 1) % n], poly[j], poly[(j + 1) % n])) return false;
+            }
+        return true;
+    }
+
+    private static bool Crosses(Vector2 a, Vector2 b, Vector2 c, Vector2 d)
+    {
+        float d1 = Cross(b - a, c - a), d2 = Cross(b - a, d - a);
+        float d3 = Cross(d - c, a - c), d4 = Cross(d - c, b - c);
+        return ((d1 > 0 && d2 < 0) || (d1 < 0 && d2 > 0)) && ((d3 > 0 && d4 < 0) || (d3 < 0 && d4 > 0));
     }
 
     private static List<List<int>>? Triangulate(Vector2[] poly)

@@ -11,7 +11,7 @@ namespace Jianghu.Platform.Animation;
 public sealed class RigPart
 {
     internal RigPart(string name, int bone, RigShape shape, Color32 fill, Color32? edge, float edgeShade, float lineWidth,
-        Vector2[][] fillPieces, Vector2[][] edgePieces)
+        int join, Vector2[][] fillPieces, Vector2[][] edgePieces)
     {
         Name = name;
         Bone = bone;
@@ -20,6 +20,7 @@ public sealed class RigPart
         Edge = edge;
         EdgeShade = edgeShade;
         LineWidth = lineWidth;
+        Join = join;
         FillPieces = fillPieces;
         EdgePieces = edgePieces;
     }
@@ -33,6 +34,11 @@ public sealed class RigPart
     public float LineWidth { get; }
     /// <summary>When above 0 the outline is this shade of the fill (and follows a colour track); else it is fixed.</summary>
     internal float EdgeShade { get; }
+    /// <summary>
+    /// Parts that follow each other with the same join number (not -1) draw all their outlines before
+    /// any of their fills, so a cloak or a sleeve made of pieces on several bones shows one outline.
+    /// </summary>
+    public int Join { get; }
     internal Vector2[][] FillPieces { get; }
     internal Vector2[][] EdgePieces { get; }
 }

@@ -10,9 +10,11 @@ internal sealed class RigPartReader
     private readonly List<RigBone> _bones;
     private readonly float _defaultLine;
     private readonly float _shade;
+    private readonly List<string> _joins;
 
-    public RigPartReader(RigWords words, List<RigBone> bones, float defaultLine, float shade)
+    public RigPartReader(RigWords words, List<RigBone> bones, List<string> joins, float defaultLine, float shade)
     {
+        _joins = joins;
         _words = words;
         _bones = bones;
         _defaultLine = defaultLine;
@@ -28,9 +30,9 @@ internal sealed class RigPartReader
         if (bone < 0) throw _words.Fail(s.Args[1], $"part '{name}': '{s.Args[1].Text}' is not a bone named above");
         switch (s.Word)
         {
-            case "poly": s.Allow("fill", "edge", "line", "smooth"); break;
-            case "ellipse": s.Allow("fill", "edge", "line", "rot"); break;
-            default: s.Allow("fill", "edge", "line"); break;
+            case "poly": s.Allow("fill", "edge", "line", "join", "smooth"); break;
+            case "ellipse": s.Allow("fill", "edge", "line", "join", "rot"); break;
+            default: s.Allow("fill", "edge", "line", "join"); break;
         }
 
         RigToken fillToken = s.Option("fill") ?? throw _words.Fail(s.Head, $"part '{name}' needs fill=<paint>");
@@ -52,8 +54,23 @@ internal sealed class RigPartReader
             _ => Limb(s, where, bone, edge != null ? line : 0),
         };
         Matrix3x2.Invert(_bones[bone].RestWorld, out Matrix3x2 toBone);
-        return new RigPart(name, bone, shape, fill, edge, edgeShade, edge != null ? line : 0,
+        return new RigPart(name, bone, shape, fill, edge, edgeShade, edge != null ? line : 0, Join(s, earlier),
             OnBone(fillPieces, toBone), OnBone(edgePieces, toBone));
+    }
+
+    /// <summary>The join's number: the one of the part above when it shares the name, a new one otherwise.</summary>
+    private int Join(RigStatement s, List<RigPart> earlier)
+    {
+        if (s.Option("join") is not { } j) return -1;
+        int index = _joins.IndexOf(j.Text);
+        if (index < 0)
+        {
+            _joins.Add(j.Text);
+            return _joins.Count - 1;
+        }
+        if (earlier.Count == 0 || earlier[^1].Join != index)
+            throw _words.Fail(j, $"parts joined as '{j.Text}' must follow each other, but '{earlier[^1].Name}' comes between");
+        return index;
     }
 
     private (RigShape, List<Vector2[]>, List<Vector2[]>) Polygon(RigStatement s, string where, float line)

@@ -11,6 +11,7 @@ internal sealed class RigReader
     private readonly List<float> _boneAngles = new();
     private readonly List<RigPart> _parts = new();
     private readonly List<RigClip> _clips = new();
+    private readonly List<string> _joins = new();
     private RigClipReader? _clip;
     private string? _name;
     private float _lineWidth = 3f;
@@ -79,18 +80,18 @@ internal sealed class RigReader
                 break;
             case "poly" or "ellipse" or "circle" or "capsule" or "limb":
                 BeforeClips(s);
-                _parts.Add(new RigPartReader(_words, _bones, _lineWidth, _shade).Read(s, _parts));
+                _parts.Add(new RigPartReader(_words, _bones, _joins, _lineWidth, _shade).Read(s, _parts));
                 break;
             case "clip":
                 FinishClip();
                 _clip = new RigClipReader(_words, s, _bones, _parts, _clips);
                 break;
-            case "rot" or "move" or "scale" or "color" or "alpha" or "event":
+            case "rot" or "move" or "scale" or "color" or "alpha" or "event" or "wave":
                 if (_clip == null) throw _words.Fail(s.Head, $"'{s.Word}' belongs to a clip; start one with 'clip <name> <seconds>'");
                 _clip.Add(s);
                 break;
             default:
-                throw _words.Fail(s.Head, $"'{s.Word}' is not a statement (figure, paint, outline, bone, poly, ellipse, circle, capsule, limb, clip, rot, move, scale, color, alpha, event)");
+                throw _words.Fail(s.Head, $"'{s.Word}' is not a statement (figure, paint, outline, bone, poly, ellipse, circle, capsule, limb, clip, rot, move, scale, color, alpha, wave, event)");
         }
     }
 

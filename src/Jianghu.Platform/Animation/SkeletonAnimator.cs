@@ -159,22 +159,34 @@ public sealed class SkeletonAnimator : Drawable
         Matrix3x2 toScreen = RigToScreen(context);
         IRenderBackend backend = context.Backend;
         RigPart[] parts = Rig.PartArray;
-        for (int i = 0; i < parts.Length; i++)
+        for (int i = 0; i < parts.Length;)
         {
-            RigPart p = parts[i];
-            float alpha = _pose.Alpha[i];
-            if (alpha <= 0) continue;
-            Vector4 fill = _pose.Fill[i];
-            Matrix3x2 m = _pose.World[p.Bone] * toScreen;
-            if (p.Edge is Color32 e)
-            {
-                Vector4 edge = p.EdgeShade > 0
-                    ? new Vector4(fill.X * p.EdgeShade, fill.Y * p.EdgeShade, fill.Z * p.EdgeShade, fill.W)
-                    : new Vector4(e.R, e.G, e.B, e.A * fill.W / Math.Max(1, (int)p.Fill.A));
-                Emit(backend, p.EdgePieces, m, edge, alpha);
-            }
-            Emit(backend, p.FillPieces, m, fill, alpha);
+            int end = i + 1;
+            if (parts[i].Join >= 0)
+                while (end < parts.Length && parts[end].Join == parts[i].Join) end++;
+            for (int k = i; k < end; k++) DrawPart(backend, k, toScreen, edges: true);
+            for (int k = i; k < end; k++) DrawPart(backend, k, toScreen, edges: false);
+            i = end;
         }
+    }
+
+    private void DrawPart(IRenderBackend backend, int index, Matrix3x2 toScreen, bool edges)
+    {
+        RigPart p = Rig.PartArray[index];
+        float alpha = _pose.Alpha[index];
+        if (alpha <= 0) return;
+        Vector4 fill = _pose.Fill[index];
+        Matrix3x2 m = _pose.World[p.Bone] * toScreen;
+        if (!edges)
+        {
+            Emit(backend, p.FillPieces, m, fill, alpha);
+            return;
+        }
+        if (p.Edge is not Color32 e) return;
+        Vector4 edge = p.EdgeShade > 0
+            ? new Vector4(fill.X * p.EdgeShade, fill.Y * p.EdgeShade, fill.Z * p.EdgeShade, fill.W)
+            : new Vector4(e.R, e.G, e.B, e.A * fill.W / Math.Max(1, (int)p.Fill.A));
+        Emit(backend, p.EdgePieces, m, edge, alpha);
     }
 
     private void EnsurePose()

@@ -24,6 +24,8 @@ public sealed class GameObject
     /// <summary>Creation order: the order in which objects run their fixed steps.</summary>
     internal long Serial { get; set; }
     internal bool Destroyed { get; set; }
+    /// <summary>True once the object has left the scene (or gone back to its pool).</summary>
+    public bool IsDestroyed => Destroyed;
     /// <summary>The template pool this object returns to when destroyed, if it came from one.</summary>
     internal Template? PoolTemplate { get; set; }
     internal float DestroyDelay { get; set; } = -1f;

@@ -3,6 +3,7 @@ using Jianghu.Game.Content;
 using Jianghu.Platform.Audio;
 using Jianghu.Platform.Core;
 using Jianghu.Platform.Diagnostics;
+using Jianghu.Platform.Input;
 using Jianghu.Platform.Randomness;
 using Jianghu.Platform.Rendering;
 using Jianghu.Platform.Store;
@@ -72,11 +73,12 @@ public sealed class GameSession : IDisposable
     }
 
     /// <summary>One frame: the pointer, then the engine, then sound, then (when asked) the picture.</summary>
-    public void Frame(float realDelta, PointerState pointer, bool draw)
+    public void Frame(float realDelta, PointerState pointer, bool draw, Func<int, bool>? keyPressed = null)
     {
         AppInfo.screenWidth = Render.Width;
         AppInfo.screenHeight = Render.Height;
-        if (draw) _input.Process(Engine, pointer, new CanvasLayout(Render.Width, Render.Height));
+        InputState.Pointer = pointer;
+        if (draw) _input.Process(Engine, pointer, new CanvasLayout(Render.Width, Render.Height), keyPressed);
         Engine.Tick(realDelta);
         AudioSource.UpdateAll();
         if (draw) DrawOnly();

@@ -3,6 +3,7 @@ using Jianghu.Game.Content;
 using Jianghu.Hosting;
 using Jianghu.Platform.Audio;
 using Jianghu.Platform.Core;
+using Jianghu.Platform.Input;
 using Jianghu.Platform.Text;
 using Jianghu.Platform.UI;
 using Jianghu.Scripting;
@@ -74,20 +75,21 @@ public sealed class WindowHost : IScriptHost
     private void Play()
     {
         Raylib.SetTargetFPS(Engine.Time.targetFrameRate);
+        InputState.KeyDown = key => Raylib.IsKeyDown((KeyboardKey)key);
         while (!Raylib.WindowShouldClose())
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
             float dt = MathF.Min(Raylib.GetFrameTime(), 0.25f);
-            DrawFrame(dt, ReadPointer());
+            DrawFrame(dt, ReadPointer(), key => Raylib.IsKeyPressed((KeyboardKey)key));
         }
     }
 
     public void RunFrame() => DrawFrame(Engine.Time.fixedDeltaTime, default);
 
-    private void DrawFrame(float dt, PointerState pointer)
+    private void DrawFrame(float dt, PointerState pointer, Func<int, bool>? keyPressed = null)
     {
         Raylib.BeginDrawing();
-        _session.Frame(dt, pointer, draw: true);
+        _session.Frame(dt, pointer, draw: true, keyPressed);
         Raylib.EndDrawing();
     }
 

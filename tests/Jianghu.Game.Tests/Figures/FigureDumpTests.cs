@@ -7,12 +7,14 @@ namespace Jianghu.Game.Tests.Figures;
 /// <summary>
 /// Writes each figure's clips as film strips of PNG frames into the folder named by JIANGHU_FIGURE_DIR,
 /// to look at them outside the game, and a line-up of every figure side by side. JIANGHU_FIGURE_ONLY
-/// (comma-separated names) narrows it down. Does nothing when the folder is not set.
+/// (comma-separated names) narrows it down; JIANGHU_FIGURE_FRAMES and JIANGHU_FIGURE_ZOOM (pixels per
+/// canvas unit) set the frames a strip and their size. Does nothing when the folder is not set.
 /// </summary>
 public sealed class FigureDumpTests
 {
-    private const int Frames = 6;
-    private const float PixelsPerUnit = 0.8f;
+    private static readonly int Frames = int.TryParse(Environment.GetEnvironmentVariable("JIANGHU_FIGURE_FRAMES"), out int n) ? n : 6;
+    private static readonly float PixelsPerUnit =
+        float.TryParse(Environment.GetEnvironmentVariable("JIANGHU_FIGURE_ZOOM"), System.Globalization.CultureInfo.InvariantCulture, out float z) ? z : 0.8f;
 
     [Fact]
     public void WritesEveryClipWhenAskedTo()

@@ -53,6 +53,33 @@ public static class ArtBook
         Button("app/btn_ok", 360, 130, MenuButtons.Ok);
         Button("app/btn_on", 260, 120, (w, h, st) => MenuButtons.Toggle(w, h, st, on: true));
         Button("app/btn_off", 260, 120, (w, h, st) => MenuButtons.Toggle(w, h, st, on: false));
+        Picture("app/map_bg", 2048, 1920, MapBackground.Paint);
+        Picture("app/img_place0_0", 900, 700, PlacePictures.Crossroads);
+        Picture("app/img_place1_0", 900, 700, PlacePictures.BambooForest);
+        Picture("app/img_place2_0", 900, 700, PlacePictures.Cave);
+        Picture("app/img_place4_0", 900, 700, PlacePictures.MountainPath);
+        Picture("app/img_place5_0", 900, 700, PlacePictures.RiverRoad);
+        Picture("app/img_gate", 900, 800, Buildings.Gate);
+        Picture("app/img_room", 900, 900, Buildings.HouseFront);
+        Picture("app/img_room_top", 1000, 300, Buildings.HouseRoof);
+        Picture("app/img_bang10", 420, 180, Plaques.Kunlun);
+        Picture("app/img_bang11", 420, 180, Plaques.Kongtong);
+        Picture("app/img_bang12", 420, 180, Plaques.Wudang);
+        Picture("app/img_bang13", 420, 180, Plaques.Shaolin);
+        Picture("app/img_room10", 360, 140, Plaques.Inn);
+        Picture("app/img_room11", 360, 140, Plaques.Healer);
+        Picture("app/img_room12", 360, 140, Plaques.Shop);
+        Picture("app/panel", 860, 700, Panels.Scroll);
+        Picture("app/panel_small", 760, 460, Panels.Scroll);
+
+        Button("app/btn_go", 300, 300, BoardButtons.Go);
+        Button("app/btn_think", 200, 200, BoardButtons.Think);
+        Button("app/btn_role", 200, 200, BoardButtons.Role);
+        Button("app/btn_choose", 820, 130, BoardButtons.Choose);
+        Picture("app/gain_bg", 700, 200, Ornaments.GainRibbon);
+        Picture("app/status_bar", 1080, 160, Ornaments.StatusBar);
+        Picture("app/icon_hp", 80, 80, Ornaments.Health);
+        Picture("app/icon_gold", 80, 80, Ornaments.Silver);
         return map;
     }
 }

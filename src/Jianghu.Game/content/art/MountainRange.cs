@@ -71,14 +71,18 @@ internal readonly record struct MountainRange(
             lut[k] = (Floor + (1 - Floor) * MathF.Exp(-depth / FadeLength)) * (1 + 0.9f * MathF.Exp(-depth / EdgeWidth));
         }
         var aa = new float[w];
+        var lift = new float[w];
         for (int x = fromX; x < toX; x++)
         {
             float slope = (ridge[Math.Min(x + 1, w - 1)] - ridge[Math.Max(x - 1, 0)]) * 0.5f;
             aa[x] = 1f / MathF.Sqrt(1 + slope * slope);
+            // the valley floors melt into the mist, so the range never ends in a ruled line
+            float t = Math.Clamp((BaseY - ridge[x]) / (Rise * 0.14f), 0, 1);
+            lift[x] = t * t * (3 - 2 * t);
         }
         // vertical brush grain, repeating with the canvas when the ridge does
-        int grainPeriod = Math.Max(1, (int)MathF.Round(w / 7f));
-        var grain = new NoiseGrid(w, y1 - y0, 0, y0, new Noise(Seed + 77), w / (float)grainPeriod, w / (float)grainPeriod * 9f, 2, 0.5f, grainPeriod);
+        int grainPeriod = Math.Max(1, (int)MathF.Round(w / 12f));
+        var grain = new NoiseGrid(w, y1 - y0, 0, y0, new Noise(Seed + 77), w / (float)grainPeriod, w / (float)grainPeriod * 6f, 2, 0.5f, grainPeriod);
         var g = new float[w];
         var cover = new float[w];
         float tex0 = 1 - Texture;
@@ -95,7 +99,7 @@ internal readonly record struct MountainRange(
                 if (cov > 1) cov = 1;
                 float tex = tex0 + Texture * Math.Clamp((g[x] - 0.2f) * 1.6667f, 0, 1);
                 float v = lut[depth <= 0 ? 0 : (int)(depth * 2)] * tex;
-                cover[x] = cov * (v > 1 ? 1 : v);
+                cover[x] = cov * (v > 1 ? 1 : v) * lift[x];
             }
             canvas.BlendRow(y, fromX, cover.AsSpan(fromX, toX - fromX), Ink);
         }

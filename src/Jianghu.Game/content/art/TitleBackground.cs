@@ -31,38 +31,22 @@ internal static class TitleBackground
         Birds(c, new Vector2(600 * s, 700 * s), s);
 
         new MountainRange(1000 * s, 330 * s, 240 * s, 101, Palette.InkGrey.WithAlpha(0.2f), 150 * s, 1.7f, 4 * s, 0.4f).Paint(c);
-        Mist(c, 990 * s, 90 * s, 1);
+        MistBand.Paint(c, 990 * s, 90 * s, 1);
         new MountainRange(1110 * s, 280 * s, 300 * s, 202, Palette.Ink.WithAlpha(0.33f), 130 * s, 1.5f, 5 * s, 0.5f).Paint(c);
-        Mist(c, 1110 * s, 80 * s, 2);
+        MistBand.Paint(c, 1110 * s, 80 * s, 2);
         new MountainRange(1270 * s, 300 * s, 420 * s, 303, Palette.Ink.WithAlpha(0.55f), 115 * s, 1.9f, 6 * s, 0.55f).Paint(c);
-        Mist(c, 1300 * s, 140 * s, 3);
+        MistBand.Paint(c, 1300 * s, 140 * s, 3);
 
         Cliff(c, s);
         Pines.Pine(c, new Vector2(372 * s, 1196 * s), 250 * s, 0.55f, 7, Palette.Ink);
         Pines.Pine(c, new Vector2(80 * s, 1190 * s), 180 * s, -0.1f, 8, Palette.Ink.WithAlpha(0.9f));
         Swordsman.Paint(c, new Vector2(250 * s, 1188 * s), 84 * s, Palette.Ink);
 
-        Mist(c, 1480 * s, 170 * s, 4);
+        MistBand.Paint(c, 1480 * s, 170 * s, 4);
         // low far shore at the very bottom, faint so the buttons stand clear
         new MountainRange(1900 * s, 90 * s, 300 * s, 404, Palette.Ink.WithAlpha(0.16f), 60 * s, 1.2f, 4 * s, 0.5f).Paint(c);
         c.Vignette(Palette.WoodDark.WithAlpha(0.35f), 0.5f);
         return c.Image;
-    }
-
-    /// <summary>A horizontal band of paper-coloured mist that hides the feet of the mountains.</summary>
-    private static void Mist(Canvas c, float centreY, float halfHeight, int seed)
-    {
-        int top = (int)(centreY - halfHeight * 1.6f), h = (int)(halfHeight * 3.2f);
-        var mask = new Mask(0, Math.Max(0, top), c.Width, Math.Min(c.Height - Math.Max(0, top), h));
-        var v = mask.Values;
-        for (int y = 0; y < mask.Height; y++)
-        {
-            float d = (mask.Top + y - centreY) / halfHeight;
-            float band = MathF.Exp(-d * d);
-            for (int x = 0; x < mask.Width; x++) v[y * mask.Width + x] = band;
-        }
-        mask.MultiplyNoise(new Noise(900 + seed), 220, 4, 0.2f, 0.75f, 0, 0.25f);
-        c.Composite(mask, Palette.Mist.WithAlpha(0.92f));
     }
 
     private static void Cliff(Canvas c, float s)

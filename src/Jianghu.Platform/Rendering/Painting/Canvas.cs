@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Jianghu.Platform.Rendering.Painting;
 
@@ -100,7 +101,16 @@ public sealed partial class Canvas
         float ry = radius * squashY;
         int x0 = Math.Max(0, (int)(cx - radius)), x1 = Math.Min(Width, (int)MathF.Ceiling(cx + radius));
         int y0 = Math.Max(0, (int)(cy - ry)), y1 = Math.Min(Height, (int)MathF.Ceiling(cy + ry));
-        float inv = 1f / radius;
+        // colour by squared distance, looked up: no square root or power per pixel
+        const int steps = 1024;
+        var table = new (int R, int G, int B, float A)[steps + 1];
+        for (int k = 0; k <= steps; k++)
+        {
+            float t = MathF.Pow(MathF.Sqrt(k / (float)steps), power);
+            var col = inner.Mix(outer, t);
+            table[k] = ((int)(col.R + 0.5f), (int)(col.G + 0.5f), (int)(col.B + 0.5f), col.A);
+        }
+        float inv2 = steps / (radius * radius);
         for (int y = y0; y < y1; y++)
         {
             float dy = (y + 0.5f - cy) / squashY;
@@ -108,12 +118,11 @@ public sealed partial class Canvas
             for (int x = x0; x < x1; x++)
             {
                 float dx = x + 0.5f - cx;
-                float t = MathF.Sqrt(dx * dx + dy * dy) * inv;
-                if (t >= 1) continue;
-                if (power != 1f) t = MathF.Pow(t, power);
-                float a = inner.A + (outer.A - inner.A) * t;
-                if (a <= 0) continue;
-                BlendAt(row + x * 4, (int)(inner.R + (outer.R - inner.R) * t), (int)(inner.G + (outer.G - inner.G) * t), (int)(inner.B + (outer.B - inner.B) * t), a);
+                float k = (dx * dx + dy * dy) * inv2;
+                if (k >= steps) continue;
+                var e = table[(int)k];
+                if (e.A <= 0) continue;
+                BlendAt(row + x * 4, e.R, e.G, e.B, e.A);
             }
         }
     }
@@ -124,6 +133,10 @@ public sealed partial class Canvas
     {
         float cx = Width * 0.5f, cy = Height * 0.5f;
         var ink = new InkRgb(color);
+        // strength by squared distance from the middle, so no root per pixel
+        const int steps = 1024;
+        var fade = new float[steps + 1];
+        for (int k = 0; k <= steps; k++) fade[k] = Shapes.SmoothStep(start, 1f, MathF.Sqrt(k / (float)steps));
         for (int y = 0; y < Height; y++)
         {
             float dy = (y + 0.5f - cy) / cy;
@@ -144,8 +157,7 @@ public sealed partial class Canvas
                 if (x == clearFrom) x = clearTo;
                 if (x >= Width) break;
                 float dx = tileX ? 0 : (x + 0.5f - cx) / cx;
-                float d = MathF.Sqrt(dx * dx + dy * dy) * 0.7071f;
-                float t = Shapes.SmoothStep(start, 1f, d);
+                float t = fade[Math.Min(steps, (int)((dx * dx + dy * dy) * 0.5f * steps))];
                 if (t <= 0) continue;
                 BlendAt(row + x * 4, ink, t);
             }
@@ -338,18 +350,22 @@ public sealed partial class Canvas
     private void BlendAt(int i, int r, int g, int b, float alpha)
     {
         byte[] px = _px;
-        if ((uint)(i + 3) >= (uint)px.Length) return;
+        if ((uint)i > (uint)(px.Length - 4)) return;
         int a = (int)(alpha * 256f + 0.5f);
         if (a <= 0) return;
         if (a > 256) a = 256;
-        if (px[i + 3] == 255)
+        // one bounds check above covers all four channels
+        ref byte p = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(px), i);
+        if (Unsafe.Add(ref p, 3) == 255)
         {
-            int d = px[i];
-            px[i] = (byte)(d + (((r - d) * a + 128) >> 8));
-            d = px[i + 1];
-            px[i + 1] = (byte)(d + (((g - d) * a + 128) >> 8));
-            d = px[i + 2];
-            px[i + 2] = (byte)(d + (((b - d) * a + 128) >> 8));
+            int d = p;
+            p = (byte)(d + (((r - d) * a + 128) >> 8));
+            ref byte pg = ref Unsafe.Add(ref p, 1);
+            d = pg;
+            pg = (byte)(d + (((g - d) * a + 128) >> 8));
+            ref byte pb = ref Unsafe.Add(ref p, 2);
+            d = pb;
+            pb = (byte)(d + (((b - d) * a + 128) >> 8));
             return;
         }
         BlendOverTransparent(i, r, g, b, a * (1f / 256f));

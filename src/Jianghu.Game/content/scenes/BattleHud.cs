@@ -1,0 +1,97 @@
+using Jianghu.Game.Battle;
+using Jianghu.Platform.Core;
+using Jianghu.Platform.Input;
+using Jianghu.Platform.UI;
+
+namespace Jianghu.Game.Content.Scenes;
+
+/// <summary>The battle's canvas: hit points, kills, the boss bar, the hit flash, buttons and panels.</summary>
+internal static class BattleHud
+{
+    public static void Build(GameObject canvas, Battle.Game g)
+    {
+        g.img_be_hit = Ui.Image(canvas, "img_be_hit", "app/hit_flash", 0, 0, CanvasLayout.ReferenceWidth, CanvasLayout.ReferenceHeight).gameObject;
+
+        GameObject ui = Ui.Node(canvas, "ui_layer");
+        g.ui_layer = ui;
+        GameObject hp = Ui.Node(ui, "hp_layer", -380, 860);
+        Ui.Image(hp, "bg", "app/hud_plate", 0, 0, 280, 110);
+        Ui.Image(hp, "icon", "app/icon_hp", -80, 0, 80, 80);
+        UIText hpText = Ui.Text(hp, "txt_hp", "x 0", 40, 0, 56, UiColors.Paper);
+        hpText.shadow = UiColors.Ink.WithAlpha(200);
+        g.hp_layer = hp;
+
+        GameObject kills = Ui.Node(ui, "kill_layer", 0, 860);
+        Ui.Image(kills, "bg", "app/hud_plate", 0, 0, 320, 110);
+        Ui.Text(kills, "label", "剩餘", -90, 0, 40, UiColors.Gold);
+        g.txt_alive = Ui.Text(kills, "txt_alive", "", 45, 0, 52, UiColors.Paper);
+        g.txt_alive.shadow = UiColors.Ink.WithAlpha(200);
+
+        GameObject boss = Ui.Node(ui, "ui_boss_hp", 0, 740);
+        Ui.Image(boss, "bg", "app/boss_bar_bg", 0, 0, 760, 70);
+        Ui.Image(boss, "img_boss_hp", "app/boss_bar_fill", 0, 0, 720, 44);
+        Ui.Text(boss, "label", "掌門", -420, 0, 44, UiColors.Vermilion).shadow = UiColors.Paper.WithAlpha(200);
+        g.ui_boss_hp = boss;
+
+        Ui.Button(ui, "btnMain2", "app/btn_set", 440, 860, 110, 110, i => g.btnMain(i), 2);
+        Ui.Button(ui, "openTeach", "app/btn_help", 440, 730, 110, 110, _ => g.openTeach(), caption: "？", captionSize: 56);
+        Ui.Button(ui, "btnHelpOpen_video0", "app/btn_video_help", -420, -860, 150, 150, i => g.btnHelpOpen_video(i), 0, "助陣", 40);
+        Ui.Button(ui, "btnShop_buy0", "app/btn_shop", 420, -860, 150, 150, i => g.btnShop_buy(i), 0, "補給", 40);
+
+        g.other_layer = Ui.Node(canvas, "other_layer");
+        g.ui_end = End(canvas, g);
+        g.ui_relive = Relive(canvas, g);
+        g.ui_ts = Tip(canvas, g);
+        g.ui_teach = Teach(canvas, g);
+        g.ui_talk = Ui.Node(canvas, "ui_talk");
+        g.other2_layer = Ui.Node(canvas, "other2_layer");
+    }
+
+    private static GameObject End(GameObject canvas, Battle.Game g)
+    {
+        GameObject p = Ui.Node(canvas, "ui_end");
+        Ui.Veil(p);
+        Ui.Image(p, "bg", "app/panel", 0, 0, 860, 700).raycastTarget = true;
+        Ui.Text(p, "title", "大獲全勝", 0, 190, 96, UiColors.Vermilion);
+        Ui.Text(p, "txt", "群雄拜服，此山已過。", 0, 30, 52, UiColors.Ink, 700);
+        Ui.Button(p, "btnEnd1", "app/btn_start", 0, -190, 460, 150, i => g.btnEnd(i), 1, "凱旋而歸", 60)
+            .hotkeys = new[] { Keys.Enter, Keys.Space };
+        return p;
+    }
+
+    private static GameObject Relive(GameObject canvas, Battle.Game g)
+    {
+        GameObject p = Ui.Node(canvas, "ui_relive");
+        Ui.Veil(p, 180);
+        Ui.Image(p, "bg", "app/panel", 0, 0, 860, 760).raycastTarget = true;
+        Ui.Text(p, "title", "力竭倒地", 0, 230, 92, UiColors.Ink);
+        Ui.Text(p, "txt", "身上銀兩盡失。\n觀影運功可原地復活，或就此下山。", 0, 60, 46, UiColors.InkSoft, 700);
+        Ui.Button(p, "btnRelive1", "app/btn_start", 0, -120, 460, 140, i => g.btnRelive(i), 1, "觀影復活", 58);
+        Ui.Button(p, "btnRelive0", "app/btn_ok", 0, -280, 360, 120, i => g.btnRelive(i), 0, "放棄", 52);
+        return p;
+    }
+
+    private static GameObject Tip(GameObject canvas, Battle.Game g)
+    {
+        GameObject p = Ui.Node(canvas, "ui_ts");
+        Ui.Veil(p);
+        Ui.Image(p, "bg", "app/panel_small", 0, 0, 760, 460).raycastTarget = true;
+        Ui.Text(p, "txt", "", 0, 60, 50, UiColors.Ink, 620);
+        Ui.Button(p, "btnGameTS_close", "app/btn_ok", 0, -130, 300, 116, _ => g.btnGameTS_close(), caption: "確定", captionSize: 52)
+            .hotkeys = new[] { Keys.Escape, Keys.Enter };
+        return p;
+    }
+
+    private static GameObject Teach(GameObject canvas, Battle.Game g)
+    {
+        GameObject p = Ui.Node(canvas, "ui_teach");
+        Ui.Veil(p);
+        Ui.Image(p, "bg", "app/panel", 0, 0, 860, 900).raycastTarget = true;
+        Ui.Text(p, "title", "對陣須知", 0, 340, 72, UiColors.Ink);
+        Ui.Text(p, "txt", "在畫面下方按住拖動（或用方向鍵、WASD）即可行走。\n\n放開搖桿站定時，會自動向射程內的敵人發出暗器。\n\n拾取地上的寶物可回血、護體或爆發。\n\n擊敗足夠的門人與掌門，便可過關。",
+            0, 20, 42, UiColors.InkSoft, 700);
+        Ui.Button(p, "btnTeach_close", "app/btn_ok", 0, -340, 320, 120, _ => g.btnTeach_close(), caption: "開始", captionSize: 54)
+            .hotkeys = new[] { Keys.Escape, Keys.Enter, Keys.Space };
+        return p;
+    }
+}

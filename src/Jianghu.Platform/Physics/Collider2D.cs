@@ -1,0 +1,52 @@
+using System.Numerics;
+using Jianghu.Platform.Core;
+
+namespace Jianghu.Platform.Physics;
+
+/// <summary>
+/// A trigger area on its object, placed by the object's world position, rotation and lossy scale; depth plays
+/// no part. It joins the physics world when it wakes and leaves when destroyed, so a pooled object that is
+/// handed out again joins afresh as a new arrival. It takes part from the first physics step after its Start,
+/// while it is enabled and its object active. Colliders on the same object never report each other. Only
+/// triggers report: with no solid response in the game, two colliders that both have isTrigger off pass
+/// through each other unnoticed.
+/// </summary>
+public abstract class Collider2D : Component, IPhysicsMember
+{
+    public bool isTrigger = true;
+    /// <summary>Centre of the shape in the object's own space (so it turns and scales with the object).</summary>
+    public Vector2 offset;
+
+    private PhysicsWorld? _world;
+
+    private protected Collider2D() { }
+
+    int IPhysicsMember.Slot { get; set; } = -1;
+
+    /// <summary>Which arrival in the world this is: contacts are keyed and ordered by it.</summary>
+    internal uint Order { get; set; }
+    internal bool IsRegistered => ((IPhysicsMember)this).Slot >= 0;
+
+    public sealed override void Awake()
+    {
+        _world = PhysicsWorld.Of(engine);
+        _world.Register(this);
+    }
+
+    public sealed override void OnDestroy() => _world?.Unregister(this);
+
+    /// <summary>Still the same arrival (not destroyed, not handed out again from a pool since).</summary>
+    internal bool IsArrival(uint order) => IsRegistered && Order == order && !gameObject.Destroyed;
+
+    /// <summary>Able to touch other colliders in this step.</summary>
+    internal bool IsInPlay => enabled && Started && gameObject.activeInHierarchy;
+
+    internal abstract TriggerShape WorldShape();
+
+    private protected Vector2 WorldCenter()
+    {
+        GameObject o = gameObject;
+        Vector3 c = offset == Vector2.Zero ? o.position : o.TransformPoint(new Vector3(offset.X, offset.Y, 0f));
+        return new Vector2(c.X, c.Y);
+    }
+}

@@ -1,0 +1,8 @@
+namespace Jianghu.Platform.Physics;
+
+internal enum TriggerCall
+{
+    Enter,
+    Stay,
+    Exit,
+}

@@ -1,0 +1,112 @@
+using Jianghu.Game.Journey;
+using Jianghu.Game.Profile;
+using Jianghu.Game.Tests.Harness;
+using Jianghu.Platform.Randomness;
+
+namespace Jianghu.Game.Tests.Journey;
+
+/// <summary>The journey board played headless: entry, the go button, the walk and arrival.</summary>
+public class BoardTests
+{
+    private const string ToBoard = "seed 11\ndate 2026-12-22\npress btnStart\npress btnTeach\n";
+
+    private static List<string> Play(ScriptRun run, string script)
+    {
+        var (lines, code) = run.Run(script);
+        Assert.True(code == 0, string.Join("\n", lines.TakeLast(8)));
+        return ScriptRun.Answers(lines);
+    }
+
+    [Theory]
+    [InlineData(11, 6, 6)]
+    [InlineData(15, 8, 11)]
+    [InlineData(41, 6, 6)]
+    [InlineData(75, 8, 11)]
+    [InlineData(100, 7, 7)]
+    [InlineData(101, 6, 6)]
+    [InlineData(102, 1, 5)]
+    [InlineData(135, 8, 11)]
+    [InlineData(200, 7, 7)]
+    [InlineData(60, 1, 5)]
+    [InlineData(1, 1, 5)]
+    public void The_next_place_follows_the_tap_count(int cellCount, int low, int high)
+    {
+        GameRandom.Seed(cellCount);
+        var seen = new HashSet<int>();
+        for (int i = 0; i < 300; i++)
+        {
+            int p = MyPlay.NextPlace(cellCount);
+            Assert.InRange(p, low, high);
+            seen.Add(p);
+        }
+        Assert.Equal(high - low + 1, seen.Count);
+    }
+
+    [Fact]
+    public void A_go_press_walks_for_its_slide_and_stops_at_the_drawn_place()
+    {
+        using var run = new ScriptRun();
+        var a = Play(run, ToBoard + "press btn_go\nget MyPlay.is_walk_ing\nprefs\nvisible btn_go\nuntil get MyPlay.is_walk_ing false max 400\nget Logo.game_place_index\nget MyPlay.map_offx");
+        Assert.Equal("{\"get\":\"MyPlay.is_walk_ing\",\"value\":true}", a[0]);
+        Assert.Contains("\"cell_count\":1", a[1]);
+        Assert.Contains("\"value\":false", a[2]);
+        Assert.Equal("{\"until\":\"get MyPlay.is_walk_ing\",\"steps\":192}", a[3]);
+        Assert.Matches("\"value\":[1-5]}", a[4]);
+        Assert.Contains("0.76", a[5]);
+    }
+
+    [Fact]
+    public void A_second_tap_during_a_walk_does_nothing()
+    {
+        using var run = new ScriptRun();
+        var a = Play(run, ToBoard + "press btn_go\nstep 10\ncall MyPlay.btnGo\nget Logo.cell_count\nplaying as_btn");
+        Assert.Equal("{\"get\":\"Logo.cell_count\",\"value\":1}", a[0]);
+    }
+
+    [Fact]
+    public void Count_fourteen_leads_to_a_sect_gate()
+    {
+        using var run = new ScriptRun();
+        var a = Play(run, ToBoard + "set Logo.cell_count 14\npress btn_go\nuntil get MyPlay.is_walk_ing false max 400\nget Logo.game_place_index\nvisible btn_select0\ntext btn_select0/txt");
+        Assert.Matches("\"value\":(8|9|10|11)}", a[1]);
+        Assert.Equal("{\"visible\":\"btn_select0\",\"value\":true}", a[2]);
+        Assert.Equal("{\"text\":\"btn_select0/txt\",\"value\":\"上山討教\"}", a[3]);
+    }
+
+    [Fact]
+    public void Entry_loads_the_fourteen_tables_again_each_time()
+    {
+        using var run = new ScriptRun();
+        Play(run, ToBoard + "step 20\ncall MyPlay.readCSV\nstep 20");
+        Assert.Equal(10, MyPlay.npc_data.Count);
+        Assert.All(MyPlay.npc_data, t => Assert.True(t.Count >= 5 && t[2].Count >= 30));
+        Assert.Equal(50, MyPlay.zhulin_data[1].Count);
+        Assert.True(MyPlay.yiguan_data.Count >= 5);
+    }
+
+    [Fact]
+    public void The_teaching_panel_shows_on_the_first_entry_only()
+    {
+        using var run = new ScriptRun();
+        var first = Play(run, "press btnStart\nvisible ui_teach");
+        var second = Play(run, "press btnStart\nvisible ui_teach");
+        Assert.Equal("{\"visible\":\"ui_teach\",\"value\":true}", first[0]);
+        Assert.Equal("{\"visible\":\"ui_teach\",\"value\":false}", second[0]);
+    }
+
+    [Theory]
+    [InlineData(0, 14, 2)]   // the start to a sect gate: the leaving and the entering tile
+    [InlineData(3, 10, 4)]   // the inn to the healer's hall: both rooms and both roofs
+    public void Every_tile_that_ends_its_slide_calls_arrival(int from, int cellCount, int calls)
+    {
+        using var run = new ScriptRun();
+        using (var store = Platform.Store.SqlitePreferenceStore.Open(Path.Combine(run.ProfileDir, "profile.db"), _ => { }))
+        {
+            store.Write("game_place_index", from);
+            store.Write("cell_count", cellCount);
+        }
+        var a = Play(run, ToBoard + "get MyPlay.arrivals\npress btn_go\nstep 200\nget MyPlay.arrivals");
+        Assert.Equal("{\"get\":\"MyPlay.arrivals\",\"value\":0}", a[0]);
+        Assert.Equal("{\"get\":\"MyPlay.arrivals\",\"value\":" + calls + "}", a[1]);
+    }
+}
