@@ -14,6 +14,7 @@ public static class GameStatics
         Logo.ResetStatics();
         MyPlay.ResetStatics();
         Battle.Game.ResetStatics();
+        Profile.DesktopSettings.Reset();
 
     }
 }

@@ -26,6 +26,7 @@ public static class Program
         }
         if (options.Help) { Console.WriteLine(Options.Usage); return 0; }
         if (options.Version) { Console.WriteLine($"jianghu {Version}"); return 0; }
+        if (options.ExportSounds != null) return SoundExport.Run(options.ExportSounds);
 
         var output = new JsonLine(Console.Out);
         List<ScriptCommand> commands;

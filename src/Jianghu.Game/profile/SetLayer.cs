@@ -17,6 +17,15 @@ public sealed class SetLayer : Component
     {
         UIImage? img = gameObject.Find("btn_press")?.GetComponent<UIImage>();
         if (img != null) img.sprite = SpriteBook.Get(Logo.is_sound == 1 ? "app/btn_on" : "app/btn_off");
+        UIImage? pause = gameObject.Find("btn_pause")?.GetComponent<UIImage>();
+        if (pause != null) pause.sprite = SpriteBook.Get(DesktopSettings.pause_on_blur == 1 ? "app/btn_on" : "app/btn_off");
+    }
+
+    /// <summary>The second switch: hold the game while its window is in the background.</summary>
+    public void btnPause()
+    {
+        DesktopSettings.pause_on_blur = DesktopSettings.pause_on_blur == 1 ? 0 : 1;
+        refrushUI();
     }
 
     public void btnPress()

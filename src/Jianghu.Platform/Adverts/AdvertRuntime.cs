@@ -14,6 +14,7 @@ internal sealed class AdvertRuntime
     // The clock adds one float frame length at a time: a latency of whole frames must not miss by a rounding.
     private const double ClockSlack = 1e-9;
     private readonly Engine? _engine;
+    private readonly SdkCallbackThread _callbacks = new();
 
     public AdvertRuntime(Engine? engine, AdvertSettings settings, AdvertOverlay overlay)
     {
@@ -29,7 +30,11 @@ internal sealed class AdvertRuntime
     public double Now => Engine.Time.realtimeSinceStartup;
 
     /// <summary>Sees the thread of every raise; lets a test prove that raises leave the main thread.</summary>
-    public Action<int>? RaisedOnThread { get; set; }
+    public Action<int>? RaisedOnThread
+    {
+        get => _callbacks.RaisedOnThread;
+        set => _callbacks.RaisedOnThread = value;
+    }
 
     public void AfterLatency(Action settle) => After(Settings.LoadLatencySeconds, settle);
 
@@ -48,19 +53,11 @@ internal sealed class AdvertRuntime
     }
 
     /// <summary>
-    /// Raises callbacks on a pool thread; each is handed to the main-thread queue from there, in the
-    /// order given, so that "rewarded" can never overtake "closed".
+    /// Raises callbacks on the SDKs' callback thread, from where each reaches the main-thread queue; they
+    /// arrive in the order raised, so "rewarded" can never overtake "closed".
     /// </summary>
     public void Raise(params Action[] callbacks)
     {
-        if (callbacks.Length == 0) return;
-        MainThreadQueue queue = Engine.MainThread;
-        Action<int>? observe = RaisedOnThread;
-        queue.RunInBackground(() =>
-        {
-            observe?.Invoke(Environment.CurrentManagedThreadId);
-            for (int i = 0; i < callbacks.Length - 1; i++) queue.Post(callbacks[i]);
-            return callbacks[^1];
-        });
+        if (callbacks.Length > 0) _callbacks.Raise(Engine.MainThread, callbacks);
     }
 }

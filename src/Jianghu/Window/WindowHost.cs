@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jianghu.Game.Content;
+using Jianghu.Game.Profile;
 using Jianghu.Hosting;
 using Jianghu.Platform.Audio;
 using Jianghu.Platform.Core;
@@ -38,6 +39,7 @@ public sealed class WindowHost : IScriptHost
         Raylib.InitWindow(options.Width, options.Height, Title);
         Raylib.SetWindowMinSize(180, 320);
         Raylib.SetExitKey(KeyboardKey.Null);
+        SetIcon();
         if (options.Fullscreen) ToggleFullscreen();
         var render = new RaylibRenderBackend();
         string fontPath = GameContent.FontPath;
@@ -80,7 +82,17 @@ public sealed class WindowHost : IScriptHost
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
             float dt = MathF.Min(Raylib.GetFrameTime(), 0.25f);
-            DrawFrame(dt, ReadPointer(), key => Raylib.IsKeyPressed((KeyboardKey)key));
+            // Minimised, or in the background when the player asked for it: the clock holds still.
+            bool hold = Raylib.IsWindowMinimized() || (!Raylib.IsWindowFocused() && DesktopSettings.pause_on_blur == 1);
+            if (hold)
+            {
+                Raylib.BeginDrawing();
+                _session.DrawOnly();
+                Raylib.EndDrawing();
+                continue;
+            }
+            InputState.Stick = ReadStick();
+            DrawFrame(dt, ReadPointer(), PressedKeyOrPad);
         }
     }
 
@@ -106,6 +118,29 @@ public sealed class WindowHost : IScriptHost
         if (!ok) throw new IOException($"the screenshot could not be written to {path}");
     }
 
+    /// <summary>A key press, or the gamepad button that stands for it (A/B for go and continue, Start for settings).</summary>
+    private static bool PressedKeyOrPad(int key)
+    {
+        if (Raylib.IsKeyPressed((KeyboardKey)key)) return true;
+        if (!Raylib.IsGamepadAvailable(0)) return false;
+        return key switch
+        {
+            Keys.Enter or Keys.Space => Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceDown),
+            Keys.Escape => Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceRight),
+            Keys.One => Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceLeft),
+            Keys.Two => Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceUp),
+            Keys.Settings => Raylib.IsGamepadButtonPressed(0, GamepadButton.MiddleRight),
+            _ => false,
+        };
+    }
+
+    private static Vector2 ReadStick()
+    {
+        if (!Raylib.IsGamepadAvailable(0)) return Vector2.Zero;
+        var v = new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
+        return v.Length() < 0.2f ? Vector2.Zero : v;
+    }
+
     private static PointerState ReadPointer()
     {
         Vector2 p = Raylib.GetMousePosition();
@@ -114,4 +149,14 @@ public sealed class WindowHost : IScriptHost
     }
 
     private static void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
+
+    private static unsafe void SetIcon()
+    {
+        Platform.Rendering.PixelImage icon = Game.Content.Art.ArtBook.Icon();
+        fixed (byte* p = icon.Rgba)
+        {
+            var image = new Image { Data = p, Width = icon.Width, Height = icon.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            Raylib.SetWindowIcon(image);
+        }
+    }
 }

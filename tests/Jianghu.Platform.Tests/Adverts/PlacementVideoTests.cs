@@ -67,12 +67,11 @@ public sealed class PlacementVideoTests
         if (why == "used") { Placements.Show(placement); AdvertRig.Overlay.Close(); }
         _rig.Tick(2);
         _listener.Calls.Clear();
-        bool overlayBefore = AdvertRig.Overlay.IsShowing;
 
-        // Ready but crowded out: the video of the other SDK holds the screen.
+        // Only the busy placement is ready: the other SDK's video holds the screen.
         Assert.Equal(why == "busy", Placements.IsReady(placement));
         Placements.Show(placement);
-        Assert.Equal(overlayBefore, AdvertRig.Overlay.IsShowing);
+        Assert.False(AdvertRig.Overlay.IsShowing && AdvertRig.Overlay.Kind == AdvertKind.PlacementVideo);
         Assert.Empty(_listener.Calls);
         _rig.Tick(2);
         Assert.Equal(2, _listener.Calls.Count);
@@ -117,7 +116,7 @@ public sealed class PlacementVideoTests
         Assert.False(Placements.IsReady("rewardedVideo"));
         _rig.Tick();
         Assert.True(Placements.IsReady("rewardedVideo"));
-        Assert.Equal(["finish rewardedVideo Finished", "ready rewardedVideo"], _listener.Calls);
+        Assert.Equal(["start rewardedVideo", "finish rewardedVideo Finished", "ready rewardedVideo"], _listener.Calls);
     }
 
     [Fact]

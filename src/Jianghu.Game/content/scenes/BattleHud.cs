@@ -33,7 +33,7 @@ internal static class BattleHud
         Ui.Text(boss, "label", "掌門", -420, 0, 44, UiColors.Vermilion).shadow = UiColors.Paper.WithAlpha(200);
         g.ui_boss_hp = boss;
 
-        Ui.Button(ui, "btnMain2", "app/btn_set", 440, 860, 110, 110, i => g.btnMain(i), 2);
+        Ui.Button(ui, "btnMain2", "app/btn_set", 440, 860, 110, 110, i => g.btnMain(i), 2).hotkeys = new[] { Keys.Settings };
         Ui.Button(ui, "openTeach", "app/btn_help", 440, 730, 110, 110, _ => g.openTeach(), caption: "？", captionSize: 56);
         Ui.Button(ui, "btnHelpOpen_video0", "app/btn_video_help", -420, -860, 150, 150, i => g.btnHelpOpen_video(i), 0, "助陣", 40);
         Ui.Button(ui, "btnShop_buy0", "app/btn_shop", 420, -860, 150, 150, i => g.btnShop_buy(i), 0, "補給", 40);

@@ -1,5 +1,6 @@
 using Jianghu.Game.Journey;
 using Jianghu.Platform.Core;
+using Jianghu.Platform.Input;
 using Jianghu.Platform.UI;
 
 namespace Jianghu.Game.Content.Scenes;
@@ -27,7 +28,7 @@ internal static class BoardPanels
             Ui.Text(ui, "label" + i, labels[i], -200, y, 54, UiColors.InkSoft);
             Ui.Text(ui, "txt_value" + i, "", 120, y, 58, i == 4 ? UiColors.Vermilion : UiColors.Ink);
         }
-        Ui.Button(ui, "btnRole0", "app/btn_close", 370, 390, 110, 110, i => b.btnRole(i), 0);
+        Ui.Button(ui, "btnRole0", "app/btn_close", 370, 390, 110, 110, i => b.btnRole(i), 0).hotkeys = new[] { Keys.Escape };
         return ui;
     }
 
@@ -41,7 +42,7 @@ internal static class BoardPanels
             0, 150, 44, UiColors.InkSoft, 700);
         Ui.Button(ui, "btn_make", "app/btn_ok", 0, -60, 520, 130, i => b.btnThink_press(i), 1, "靜心打坐", 56);
         Ui.Button(ui, "btn_video", "app/btn_start", 0, -230, 520, 140, i => b.btnThink_press(i), 10, "觀影悟道", 56);
-        Ui.Button(ui, "btnThink_press0", "app/btn_close", 370, 390, 110, 110, i => b.btnThink_press(i), 0);
+        Ui.Button(ui, "btnThink_press0", "app/btn_close", 370, 390, 110, 110, i => b.btnThink_press(i), 0).hotkeys = new[] { Keys.Escape };
 
         GameObject get = Ui.Node(ui, "get_layer");
         Ui.Veil(get, 170);
@@ -49,7 +50,8 @@ internal static class BoardPanels
         Ui.Text(get, "txt0", "名號提升", 0, 120, 64, UiColors.Vermilion);
         Ui.Text(get, "txt1", "屬性精進", 0, 120, 64, UiColors.Jade);
         Ui.Text(get, "txt_info", "", 0, -10, 60, UiColors.Ink, 640);
-        Ui.Button(get, "btnThink_press20", "app/btn_ok", 0, -140, 300, 110, i => b.btnThink_press(i), 20, "好", 52);
+        Ui.Button(get, "btnThink_press20", "app/btn_ok", 0, -140, 300, 110, i => b.btnThink_press(i), 20, "好", 52)
+            .hotkeys = new[] { Keys.Escape, Keys.Enter, Keys.Space };
         return ui;
     }
 
@@ -62,7 +64,7 @@ internal static class BoardPanels
         Ui.Text(ui, "txt", "點「出發」向前走一程，每到一處便有奇遇。\n\n竹林山洞有問答，路上會遇見各色人物，接受或推辭自有結果。\n\n醫館商號另有好處；遇到門派攔路，可上山討教，也可交錢過路。\n\n「打坐」每日可修煉，「角色」查看根骨、力道、內力、輕功與名號。",
             0, 20, 42, UiColors.InkSoft, 700);
         Ui.Button(ui, "btnTeach", "app/btn_ok", 0, -390, 320, 120, _ => b.btnTeach(), caption: "知道了", captionSize: 54)
-            .hotkeys = new[] { Platform.Input.Keys.Enter, Platform.Input.Keys.Space, Platform.Input.Keys.Escape };
+            .hotkeys = new[] { Keys.Enter, Keys.Space, Keys.Escape };
         return ui;
     }
 }

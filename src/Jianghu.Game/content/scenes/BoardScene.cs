@@ -67,7 +67,7 @@ public static class BoardScene
         b.txt_hp = Ui.Text(bar, "txt_hp", "", -330, 0, 56, UiColors.Paper, 140, TextAlign.Left);
         Ui.Image(bar, "icon_gold", "app/icon_gold", -160, 0, 80, 80);
         b.txt_gold = Ui.Text(bar, "txt_gold", "", -40, 0, 56, UiColors.Gold, 200, TextAlign.Left);
-        Ui.Button(bar, "btnSet", "app/btn_set", 440, 0, 120, 120, _ => b.btnSet());
+        Ui.Button(bar, "btnSet", "app/btn_set", 440, 0, 120, 120, _ => b.btnSet()).hotkeys = new[] { Keys.Settings };
     }
 
     private static void Controls(GameObject canvas, MyPlay b)

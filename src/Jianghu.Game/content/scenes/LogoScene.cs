@@ -25,9 +25,9 @@ public static class LogoScene
         sub.shadow = UiColors.Paper.WithAlpha(180);
         Ui.Button(canvas, "btnStart", "app/btn_start", 0, -470, 460, 150, _ => logo.btnStart(), caption: "踏入江湖", captionSize: 64)
             .hotkeys = new[] { Keys.Enter, Keys.Space };
-        Ui.Button(canvas, "btnSet", "app/btn_set", 400, -800, 150, 150, _ => logo.btnSet());
-        UIText version = Ui.Text(canvas, "txt_version", "點擊「踏入江湖」開始遊歷", 0, -660, 40, UiColors.Paper);
-        version.shadow = UiColors.Ink.WithAlpha(200);
+        Ui.Button(canvas, "btnSet", "app/btn_set", 400, -800, 150, 150, _ => logo.btnSet()).hotkeys = new[] { Keys.Settings };
+        UIText version = Ui.Text(canvas, "txt_version", "點擊「踏入江湖」開始遊歷", 0, -660, 40, UiColors.InkSoft);
+        version.shadow = UiColors.Paper.WithAlpha(160);
         logo.other_layer = Ui.Node(canvas, "other_layer");
 
         var music = new GameObject("as_bg");

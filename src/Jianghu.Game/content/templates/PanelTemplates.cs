@@ -1,5 +1,6 @@
 using Jianghu.Game.Profile;
 using Jianghu.Platform.Core;
+using Jianghu.Platform.Input;
 using Jianghu.Platform.UI;
 
 namespace Jianghu.Game.Content.Templates;
@@ -20,10 +21,12 @@ public static class PanelTemplates
         Ui.Veil(root);
         Ui.Image(root, "bg", "app/panel", 0, 0, 860, 700).raycastTarget = true;
         Ui.Text(root, "title", "設置", 0, 220, 76, UiColors.Ink);
-        Ui.Text(root, "label_sound", "音樂音效", -170, 30, 56, UiColors.InkSoft);
-        Ui.Button(root, "btn_press", "app/btn_off", 190, 30, 260, 120, _ => set.btnPress());
-        Ui.Text(root, "hint", "點擊開關切換", 0, -150, 40, UiColors.InkSoft);
-        Ui.Button(root, "btnClose", "app/btn_close", 370, 290, 110, 110, _ => set.btnClose());
+        Ui.Text(root, "label_sound", "音樂音效", -170, 70, 56, UiColors.InkSoft);
+        Ui.Button(root, "btn_press", "app/btn_off", 190, 70, 260, 120, _ => set.btnPress());
+        Ui.Text(root, "label_pause", "離開視窗時暫停", -150, -90, 48, UiColors.InkSoft);
+        Ui.Button(root, "btn_pause", "app/btn_off", 190, -90, 260, 120, _ => set.btnPause());
+        Ui.Text(root, "hint", "點擊開關切換", 0, -230, 40, UiColors.InkSoft);
+        Ui.Button(root, "btnClose", "app/btn_close", 370, 290, 110, 110, _ => set.btnClose()).hotkeys = new[] { Keys.Escape };
         return root;
     }
 
@@ -34,7 +37,8 @@ public static class PanelTemplates
         Ui.Veil(root);
         Ui.Image(root, "bg", "app/panel_small", 0, 0, 760, 460).raycastTarget = true;
         Ui.Text(root, "txt", "", 0, 60, 52, UiColors.Ink, maxWidth: 620);
-        Ui.Button(root, "btnTS_close", "app/btn_ok", -170, -130, 300, 116, _ => ts.btnTS_close(), caption: "確定", captionSize: 52);
+        Ui.Button(root, "btnTS_close", "app/btn_ok", -170, -130, 300, 116, _ => ts.btnTS_close(), caption: "確定", captionSize: 52)
+            .hotkeys = new[] { Keys.Escape, Keys.Enter };
         Ui.Button(root, "btnVideo", "app/btn_ok", 170, -130, 300, 116, _ => ts.btnVideo(), caption: "返回", captionSize: 52);
         return root;
     }

@@ -1,0 +1,218 @@
+using System.Numerics;
+using Jianghu.Game.Battle;
+using Jianghu.Game.Journey;
+using Jianghu.Game.Profile;
+using Jianghu.Game.Tests.Harness;
+using Jianghu.Platform.Core;
+using Jianghu.Platform.Input;
+using GameController = Jianghu.Game.Battle.Game;
+
+namespace Jianghu.Game.Tests.Battle;
+
+/// <summary>The battle controller, the spawning and the fighter, on the real engine and physics.</summary>
+public class BattleTests
+{
+    private static LiveGame Battle(int needKill, int boss = 0, int hp = 3, int enemyHp = 1)
+    {
+        var game = new LiveGame();
+        Logo.enemy_id_list.Clear();
+        Logo.enemy_id_list.Add(7);
+        Logo.all_boss_index = boss;
+        Logo.game_need_kill = needKill;
+        Logo.all_boss_hp = Logo.all_enemy_min_hp = Logo.all_enemy_max_hp = enemyHp;
+        Logo.all_role_atk = 1;
+        Logo.role_max_hp = hp;
+        Logo.all_role_shoot_num = 1;
+        Logo.teach_index1 = 1;
+        game.Load("Game");
+        return game;
+    }
+
+    private static GameController G => GameController.share();
+
+    private static int Enemies(LiveGame game) =>
+        game.Engine.AllObjects().Count(o => o.tag == "enemy" && o.activeInHierarchy);
+
+    private static int Bosses(LiveGame game) =>
+        game.Engine.AllObjects().Count(o => o.GetComponent<Enemy>() is { is_boss: true });
+
+    private static void KillAll(LiveGame game)
+    {
+        foreach (GameObject o in game.Engine.AllObjects().ToList())
+            if (o.GetComponent<Enemy>() is Enemy e && !e.in_dead) e.enemy_hp = 0;
+    }
+
+    [Theory]
+    [InlineData(5, 10, 4, 0)]   // four ordinary enemies open; the boss is the fifth and last spawn
+    [InlineData(4, 10, 4, 4)]   // four or fewer needed: every opening spawn is a boss
+    [InlineData(5, 0, 4, 0)]    // no boss kind: all ordinary
+    [InlineData(0, 10, 0, 0)]   // nothing needed: nobody comes
+    public void The_opening_wave(int needKill, int boss, int enemies, int bosses)
+    {
+        using var game = Battle(needKill, boss);
+        Assert.Equal(enemies, Enemies(game));
+        Assert.Equal(bosses, Bosses(game));
+        game.Frames(1);
+        Assert.Equal(enemies, Enemies(game));
+    }
+
+    [Fact]
+    public void The_boss_comes_when_the_last_spawn_is_due_and_the_cap_rises_to_eight()
+    {
+        using var game = Battle(12, boss: 10);
+        Assert.Equal(4, G.temp_add_enemy);
+        KillAll(game);
+        game.Frames(40);
+        Assert.Equal(4, G.game_kill_num);
+        Assert.Equal(8, G.temp_add_enemy);
+        game.Frames(10);
+        Assert.Equal(8, Enemies(game));
+        Assert.Equal(0, Bosses(game));
+        KillAll(game);
+        game.Frames(60);
+        Assert.Equal(12, G.game_kill_num + Enemies(game));
+        Assert.Equal(1, Bosses(game));
+        Assert.True(G.ui_boss_hp.activeSelf);
+        Assert.Equal(8, G.temp_add_enemy);
+    }
+
+    [Fact]
+    public void Reinforcements_come_one_per_step()
+    {
+        using var game = Battle(10);
+        KillAll(game);
+        game.Frames(21);  // found dead, then just over 0.3 s of dying
+        int counted = G.game_kill_num;
+        Assert.Equal(4, counted);
+        int before = Enemies(game);
+        game.Frames(1);
+        Assert.Equal(1, Enemies(game) - before);
+    }
+
+    [Fact]
+    public void The_win_comes_strictly_after_one_second_of_clearing()
+    {
+        using var game = Battle(0);
+        game.Frames(1);
+        Assert.Equal(1, GameController.in_clear_state);
+        game.Frames(59);
+        Assert.False(G.ui_end.activeSelf);
+        game.Frames(2);
+        Assert.True(G.ui_end.activeSelf);
+        Assert.Equal(0f, game.Engine.Time.timeScale);
+        Assert.Equal(2, GameController.in_clear_state);
+        Assert.Equal(1, G.interstitial_requests);
+    }
+
+    [Fact]
+    public void Pause_flags_hold_the_battle_step_after_the_hit_flash()
+    {
+        using var game = Battle(0);
+        GameController.in_relive_state = true;
+        G.roleBeHit(0);
+        game.Frames(120);
+        Assert.Equal(0, GameController.in_clear_state);
+        Assert.False(G.img_be_hit.activeSelf);
+        Assert.Equal("0 / 0", G.txt_alive.text);
+    }
+
+    [Fact]
+    public void Hit_points_stay_within_zero_and_the_maximum()
+    {
+        using var game = Battle(5, hp: 3);
+        G.roleAddHp(5);
+        Assert.Equal(3, Logo.role_hp);
+        G.roleBeHit(7);
+        Assert.Equal(0, Logo.role_hp);
+        Assert.Equal("x 0", G.hp_layer.Find("txt_hp")!.GetComponent<Platform.UI.UIText>()!.text);
+    }
+
+    [Fact]
+    public void A_defeat_takes_the_silver_and_giving_up_banks_the_battle_points()
+    {
+        using var game = Battle(10, enemyHp: 3);
+        MyPlay.total_gold = 40;
+        KillAll(game);
+        game.Frames(25);
+        Assert.Equal(12, GameController.game_get_xiuwei);
+        Logo.role_hp = 0;
+        game.Frames(40);
+        Assert.True(G.ui_relive.activeSelf);
+        Assert.Equal(0, MyPlay.total_gold);
+        Assert.Contains("\"total_gold\":0", game.Do("prefs")[0]);
+        game.Do("press btnRelive0");
+        Assert.Equal("Logo", game.Engine.SceneName);
+        Assert.Equal(12, Logo.total_xiuwei);
+        Assert.Contains("\"total_xiuwei\":12", game.Do("prefs")[0]);
+    }
+
+    [Fact]
+    public void Winning_banks_nothing_and_leads_back_to_the_board()
+    {
+        using var game = Battle(0);
+        game.Frames(70);
+        game.Do("press btnEnd1");
+        Assert.Equal("MyPlay", game.Engine.SceneName);
+        Assert.Equal(0, Logo.total_xiuwei);
+        Assert.Equal(1f, game.Engine.Time.timeScale);
+    }
+
+    [Fact]
+    public void A_revival_after_the_target_was_reached_wins_again_a_second_later()
+    {
+        using var game = Battle(0);
+        game.Frames(30);
+        Logo.role_hp = 0;
+        game.Frames(40);
+        Assert.True(G.ui_relive.activeSelf || G.ui_end.activeSelf);
+        G.gameRelive();
+        Assert.Equal(0, GameController.in_clear_state);
+        Assert.True(G.role_wudi_state);
+        Assert.Equal(Logo.role_max_hp, Logo.role_hp);
+        game.Frames(70);
+        Assert.True(G.ui_end.activeSelf);
+    }
+
+    [Fact]
+    public void The_stick_walks_the_fighter_and_a_drag_cancels_a_strike()
+    {
+        using var game = Battle(5);
+        Vector3 start = G.sp_role.position;
+        ScriptedInput.Joystick = new Vector2(1, 0);
+        game.Frames(60);
+        Assert.InRange(G.sp_role.position.X - start.X, 3.8f, 4.2f);
+        Assert.False(G.role_can_shoot);
+        Role role = G.sp_role.GetComponent<Role>()!;
+        ScriptedInput.Joystick = null;
+        game.Frames(2);
+        role.makeAtk(-30);
+        Assert.True(role.atk_ing);
+        ScriptedInput.Joystick = new Vector2(0, 1);
+        game.Frames(1);
+        Assert.False(role.atk_ing);
+        Assert.Equal(0, role.act_index);
+        Assert.True(role.sp_efx.flipX);
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(20, 100)]
+    public void Evasion_follows_the_stored_value(int value, int evadedPercent)
+    {
+        using var game = Battle(5, hp: 1000);
+        Logo.player_value[1] = value;
+        Role role = G.sp_role.GetComponent<Role>()!;
+        Logo.role_hp = 1000;
+        for (int i = 0; i < 200; i++) role.roleBeAttack();
+        Assert.Equal(1000 - 200 * (100 - evadedPercent) / 100, Logo.role_hp);
+    }
+
+    [Fact]
+    public void Depth_follows_height()
+    {
+        using var game = Battle(5);
+        game.Frames(1);
+        foreach (GameObject o in G.sp_layer.children)
+            if (o.tag is "enemy" or "role") Assert.Equal(o.position.Y - 5f, o.position.Z, 4);
+    }
+}
