@@ -1,17 +1,81 @@
 using Jianghu.Game.Profile;
+using Jianghu.Platform.Adverts;
+using Jianghu.Platform.Diagnostics;
 using Jianghu.Platform.Store;
 
 namespace Jianghu.Game.Journey;
 
-public sealed partial class MyPlay
+public sealed partial class MyPlay : IPlacementListener
 {
     public const string VideoFailedText = "視頻加載失敗！檢查網絡重試！";
 
+    public InterstitialAd? interstitial;
+    public RewardedVideoAd? rewardBasedVideo;
     /// <summary>Which reward the current video request is for: 0 meditation, 1 healer, 2 shop.</summary>
     public int video_index;
     public bool video_success1;
-    /// <summary>How many interstitials the board has asked for.</summary>
-    public int interstitial_requests;
+    public string myPlacementId = "rewardedVideo";
+
+    /// <summary>Set-up at board creation: the ad network, then the board as placement listener, then the placement service.</summary>
+    private void setUpAdverts()
+    {
+        initPromo();
+        AdvertService.Placements.AddListener(this);
+        AdvertService.Placements.Initialize(Logo.placement_game_id);
+    }
+
+    public void initPromo()
+    {
+        AdvertService.Network.Initialize(Logo.promo_id);
+        RequestInterstitial();
+        rewardBasedVideo = RewardedVideoAd.Instance;
+        rewardBasedVideo.Loaded += HandleRewardBasedVideoLoaded;
+        rewardBasedVideo.FailedToLoad += HandleRewardBasedVideoFailedToLoad;
+        rewardBasedVideo.Rewarded += HandleRewardBasedVideoRewarded;
+        rewardBasedVideo.Closed += HandleRewardBasedVideoClosed;
+        RequestRewardBasedVideo();
+    }
+
+    public void RequestInterstitial()
+    {
+        interstitial?.Destroy();
+        interstitial = new InterstitialAd(Logo.promo_inser);
+        interstitial.Loaded += HandleInterstitialLoaded;
+        interstitial.FailedToLoad += HandleInterstitialFailedToLoad;
+        interstitial.Closed += HandleInterstitialClosed;
+        interstitial.LoadAd(new AdRequest());
+    }
+
+    public void showInser()
+    {
+        if (interstitial != null && interstitial.IsLoaded())
+        {
+            interstitial.Show();
+            return;
+        }
+        RequestInterstitial();
+        showPlacementVideo();
+    }
+
+    public void showPlacementVideo()
+    {
+        if (AdvertService.Placements.IsReady()) AdvertService.Placements.Show();
+    }
+
+    public void RequestRewardBasedVideo() => rewardBasedVideo?.LoadAd(new AdRequest(), Logo.promo_video);
+
+    public void ShowRewardBasedVideo()
+    {
+        if (rewardBasedVideo != null && rewardBasedVideo.IsLoaded())
+        {
+            rewardBasedVideo.Show();
+            as_bg.Stop();
+            return;
+        }
+        RequestRewardBasedVideo();
+        if (AdvertService.Placements.IsReady(myPlacementId)) AdvertService.Placements.Show(myPlacementId);
+        else Logo.makeTS(other_layer, VideoFailedText);
+    }
 
     /// <summary>The reward of a video watched to the end.</summary>
     public void videoSuccess()
@@ -30,15 +94,50 @@ public sealed partial class MyPlay
         }
     }
 
-    /// <summary>
-    /// Shows a rewarded video. This build carries no advert service yet, so no video is ever loaded
-    /// and the player is told so, exactly as when the network has none to give.
-    /// </summary>
-    public void ShowRewardBasedVideo() => Logo.makeTS(other_layer, VideoFailedText);
+    /// <summary>Lets go of the board's advert handlers; every way off the board calls it.</summary>
+    public void releasePromo()
+    {
+        AdvertService.Placements.RemoveListener(this);
+        if (rewardBasedVideo == null) return;
+        rewardBasedVideo.Loaded -= HandleRewardBasedVideoLoaded;
+        rewardBasedVideo.FailedToLoad -= HandleRewardBasedVideoFailedToLoad;
+        rewardBasedVideo.Rewarded -= HandleRewardBasedVideoRewarded;
+        rewardBasedVideo.Closed -= HandleRewardBasedVideoClosed;
+    }
 
-    /// <summary>An interstitial is asked for; with no advert service it is only counted.</summary>
-    public void showInser() => interstitial_requests++;
+    public void HandleInterstitialLoaded() { }
 
-    /// <summary>Lets go of the board's advert handlers before the board is left.</summary>
-    public void releasePromo() { }
+    public void HandleInterstitialFailedToLoad(string message) { }
+
+    public void HandleInterstitialClosed() => RequestInterstitial();
+
+    public void HandleRewardBasedVideoLoaded() => DebugLog.Log("HandleRewardBasedVideoLoaded event received");
+
+    public void HandleRewardBasedVideoFailedToLoad(string message) { }
+
+    public void HandleRewardBasedVideoRewarded(AdReward reward) => video_success1 = true;
+
+    public void HandleRewardBasedVideoClosed()
+    {
+        RequestRewardBasedVideo();
+        if (video_success1) videoSuccess();
+        if (Logo.is_sound == 1) as_bg.Play();
+    }
+
+    public void OnReady(string placementId) { }
+
+    public void OnError(string message) { }
+
+    public void OnStart(string placementId) { }
+
+    public void OnFinish(string placementId, PlacementResult result)
+    {
+        if (placementId != myPlacementId) return;
+        switch (result)
+        {
+            case PlacementResult.Failed: DebugLog.Warning("The ad did not finish due to an error."); break;
+            case PlacementResult.Skipped: DebugLog.Log("Skipped"); break;
+            case PlacementResult.Finished: videoSuccess(); break;
+        }
+    }
 }

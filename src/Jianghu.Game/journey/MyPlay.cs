@@ -63,6 +63,7 @@ public sealed partial class MyPlay : Component
         engine.Time.targetFrameRate = 60;
         instance = this;
         Tweener.Of(engine);
+        setUpAdverts();
     }
 
     /// <summary>Board entry, when the board first runs.</summary>

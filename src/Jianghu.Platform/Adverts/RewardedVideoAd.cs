@@ -37,6 +37,11 @@ public sealed class RewardedVideoAd
 
     public bool IsLoaded() => _slot.IsLoaded;
 
+    /// <summary>How many handlers listen, over all four events: scenes must not leave theirs behind.</summary>
+    public int SubscriberCount =>
+        (Loaded?.GetInvocationList().Length ?? 0) + (FailedToLoad?.GetInvocationList().Length ?? 0)
+        + (Rewarded?.GetInvocationList().Length ?? 0) + (Closed?.GetInvocationList().Length ?? 0);
+
     /// <summary>Shows the loaded video; without one, or while another advert is on screen, does nothing.</summary>
     public void Show()
     {

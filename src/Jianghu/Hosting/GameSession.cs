@@ -1,5 +1,6 @@
 using Jianghu.Game;
 using Jianghu.Game.Content;
+using Jianghu.Platform.Adverts;
 using Jianghu.Platform.Audio;
 using Jianghu.Platform.Core;
 using Jianghu.Platform.Diagnostics;
@@ -51,6 +52,8 @@ public sealed class GameSession : IDisposable
         GameStatics.ResetAll();
         var engine = new Engine();
         engine.MainThread.Deterministic = options.Headless;
+        AdvertService.Reset(engine);
+        AdvertService.Settings.SetOnline(options.AdsOnline);
         GameContent.Register(engine);
         var session = new GameSession(engine, render);
         engine.LoadScene(FirstScene);
@@ -78,7 +81,10 @@ public sealed class GameSession : IDisposable
         AppInfo.screenWidth = Render.Width;
         AppInfo.screenHeight = Render.Height;
         InputState.Pointer = pointer;
-        if (draw) _input.Process(Engine, pointer, new CanvasLayout(Render.Width, Render.Height), keyPressed);
+        var layout = new CanvasLayout(Render.Width, Render.Height);
+        if (draw) _input.Process(Engine, pointer, layout, keyPressed);
+        // After the buttons had the pointer, so the tap that closes an advert reaches nothing beneath it.
+        AdvertService.Overlay.Update(Engine, pointer, layout);
         Engine.Tick(realDelta);
         AudioSource.UpdateAll();
         if (draw) DrawOnly();
@@ -88,6 +94,7 @@ public sealed class GameSession : IDisposable
     public void DrawOnly()
     {
         _renderer.Draw(Engine, _context);
+        AdvertService.Overlay.Draw(Render, new CanvasLayout(Render.Width, Render.Height));
     }
 
     public void Dispose()

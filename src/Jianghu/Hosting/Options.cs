@@ -16,6 +16,7 @@ public sealed class Options
           --size WxH            window size in pixels (default 540x960)
           --fullscreen          start in fullscreen (F11 toggles it)
           --mute                no sound reaches the speakers (the game's sound setting is unchanged)
+          --ads online|offline  whether adverts can be had (default online)
           --export-sounds DIR   write every synthesised sound of the game as a WAV file into DIR and exit
           --help                this text
           --version             the game's version
@@ -33,6 +34,7 @@ public sealed class Options
     public bool Mute { get; private set; }
     public bool Help { get; private set; }
     public string? ExportSounds { get; private set; }
+    public bool AdsOnline { get; private set; } = true;
     public bool Version { get; private set; }
 
     public static Options Parse(IReadOnlyList<string> args)
@@ -61,6 +63,14 @@ public sealed class Options
                 case "--fullscreen": o.Fullscreen = true; break;
                 case "--mute": o.Mute = true; break;
                 case "--export-sounds": o.ExportSounds = Value(); break;
+                case "--ads":
+                    o.AdsOnline = Value() switch
+                    {
+                        "online" => true,
+                        "offline" => false,
+                        string v => throw new OptionsException($"'{v}' is not online or offline for --ads"),
+                    };
+                    break;
                 case "--help": case "-h": o.Help = true; break;
                 case "--version": o.Version = true; break;
                 default: throw new OptionsException($"unknown option '{a}'");

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Jianghu.Hosting;
+using Jianghu.Platform.Adverts;
 using Jianghu.Platform.Audio;
 using Jianghu.Platform.Core;
 using Jianghu.Platform.Diagnostics;
@@ -131,9 +132,32 @@ public sealed class ScriptDriver
                 catch (IOException e) { throw new ScriptException(c.Line, e.Message); }
                 break;
             case "quit": QuitRequested = true; break;
+            case "ads": Ads(c); break;
+            case "advert":
+                try
+                {
+                    if (c.Arg(0) == "finish") AdvertService.Overlay.Finish();
+                    else if (c.Arg(0) == "close") AdvertService.Overlay.Close();
+                    else throw new ScriptException(c.Line, "advert takes finish or close");
+                }
+                catch (InvalidOperationException e) { throw new ScriptException(c.Line, e.Message); }
+                break;
             default: throw new ScriptException(c.Line, $"unknown command '{c.Name}'");
         }
         engine.ProcessPending();
+    }
+
+    private static void Ads(ScriptCommand c)
+    {
+        AdvertSettings s = AdvertService.Settings;
+        switch (c.Arg(0), c.Arg(1))
+        {
+            case ("network", "fill"): s.AdNetworkFill = true; break;
+            case ("network", "nofill"): s.AdNetworkFill = false; break;
+            case ("placement", "ready"): s.PlacementReady = true; break;
+            case ("placement", "notready"): s.PlacementReady = false; break;
+            default: throw new ScriptException(c.Line, "ads takes network fill|nofill or placement ready|notready");
+        }
     }
 
     private void Frames(int n)

@@ -11,7 +11,7 @@ public static class ScriptParser
     public static readonly IReadOnlySet<string> Commands = new HashSet<string>
     {
         "step", "wait", "press", "call", "get", "set", "scene", "text", "visible", "pos", "count", "getof",
-        "fill", "playing", "until", "setall", "prefs", "date", "seed", "size", "joystick", "screenshot", "quit",
+        "fill", "playing", "until", "setall", "prefs", "date", "seed", "size", "joystick", "screenshot", "quit", "ads", "advert",
     };
 
     public static List<ScriptCommand> Parse(string text)

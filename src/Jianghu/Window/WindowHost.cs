@@ -44,7 +44,7 @@ public sealed class WindowHost : IScriptHost
         var render = new RaylibRenderBackend();
         string fontPath = GameContent.FontPath;
         int[] glyphs = GlyphSet.Collect(FontCharset.ReadCodepoints(fontPath),
-            new[] { typeof(WindowHost).Assembly, typeof(GameContent).Assembly });
+            new[] { typeof(WindowHost).Assembly, typeof(GameContent).Assembly, typeof(Platform.Adverts.AdvertOverlay).Assembly });
         render.LoadFont(fontPath, glyphs);
         IAudioBackend audio = RaylibAudio.Open();
         int code = 0;
@@ -111,6 +111,7 @@ public sealed class WindowHost : IScriptHost
         if (dir != null) Directory.CreateDirectory(dir);
         Raylib.BeginDrawing();
         _session.DrawOnly();
+        Rlgl.DrawRenderBatchActive();
         Image shot = Raylib.LoadImageFromScreen();
         Raylib.EndDrawing();
         bool ok = Raylib.ExportImage(shot, path);

@@ -101,7 +101,7 @@ public class BattleTests
         Assert.True(G.ui_end.activeSelf);
         Assert.Equal(0f, game.Engine.Time.timeScale);
         Assert.Equal(2, GameController.in_clear_state);
-        Assert.Equal(1, G.interstitial_requests);
+        Assert.True(Platform.Adverts.AdvertService.Overlay.IsShowing);
     }
 
     [Fact]

@@ -190,11 +190,14 @@ public class EventTests
     [Fact]
     public void Each_meditation_button_shows_only_while_its_attempt_is_left()
     {
-        using var run = new ScriptRun();
-        var a = Play(run, ToBoard + "press btn_think\nvisible btn_make\nvisible btn_video\npress btn_make\nvisible btn_make\nvisible btn_video\nget MyPlay.interstitial_requests\npress btnThink_press20\nvisible ui_think\npress btnThink_press0\npress btn_think\nget MyPlay.interstitial_requests\nprefs");
-        Assert.Equal(new[] { "true", "true", "false", "true", "1", "true", "1" }, a.Take(7).Select(Value));
-        Assert.Contains("\"chaping0\":1", a[7]);
-        Assert.Contains("\"free_think\":1", a[7]);
+        using var game = new LiveGame();
+        game.Do("press btnStart\npress btnTeach\nstep 30\npress btn_think");
+        Assert.True(Platform.Adverts.AdvertService.Overlay.IsShowing);
+        var a = game.Do("visible btn_make\nvisible btn_video\nadvert close\npress btn_make\nvisible btn_make\nvisible btn_video\npress btnThink_press20\nvisible ui_think\npress btnThink_press0\npress btn_think\nprefs");
+        Assert.False(Platform.Adverts.AdvertService.Overlay.IsShowing);
+        Assert.Equal(new[] { "true", "true", "false", "true", "true" }, a.Take(5).Select(Value));
+        Assert.Contains("\"chaping0\":1", a[5]);
+        Assert.Contains("\"free_think\":1", a[5]);
     }
 
     [Theory]

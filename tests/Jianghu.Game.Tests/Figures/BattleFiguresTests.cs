@@ -1,0 +1,250 @@
+using System.Numerics;
+using Jianghu.Game.Content.Figures;
+using Jianghu.Platform.Core;
+using Jianghu.Platform.Rendering;
+
+namespace Jianghu.Game.Tests.Figures;
+
+/// <summary>
+/// The figures of the battle: the fighter, the sect disciples and masters, the two companions and the
+/// effects. Each is drawn the way the game draws it and measured on the picture, so a clip that names
+/// a bone wrongly, a figure drawn facing the wrong way or an effect that never fades shows up here.
+/// JIANGHU_BATTLE_FIGURE_DIR names a folder to write every clip there as a film strip, each figure
+/// framed to fit, and a line-up at the size the battle shows them.
+/// </summary>
+public sealed class BattleFiguresTests
+{
+    private enum Kind { Person, Effect }
+
+    /// <param name="Span">How tall a person is, or how wide an effect spreads at its biggest, in rig units.</param>
+    /// <param name="Strike">The clip that reaches out at a foe (forward is to the left), or null.</param>
+    private sealed record Figure(string Name, Kind Kind, float Span, string? Strike, params (string Clip, int Repeat)[] Clips);
+
+    private const int Loop = 0, Once = 1;
+
+    private static readonly Figure[] All =
+    [
+        new("fighter", Kind.Person, 320, "gj", ("dj", Loop), ("xz", Loop), ("gj", Once)),
+        new("efx_add_hp", Kind.Effect, 300, null, ("add_hp", Once)),
+        new("enemy7", Kind.Person, 320, "gj", ("dj", Loop), ("xz", Loop), ("gj", Once), ("aid", Once)),
+        new("enemy13", Kind.Person, 320, "gj", ("dj", Loop), ("xz", Loop), ("gj", Once), ("aid", Once)),
+        new("enemy14", Kind.Person, 320, "gj", ("dj", Loop), ("xz", Loop), ("gj", Once), ("aid", Once)),
+        new("enemy15", Kind.Person, 320, "gj", ("dj", Loop), ("xz", Loop), ("gj", Once), ("aid", Once)),
+        new("enemy8", Kind.Person, 380, "shf", ("dj", Loop), ("xz", Loop), ("shf", Once), ("aid", Once)),
+        new("enemy9", Kind.Person, 380, "shf", ("dj", Loop), ("xz", Loop), ("shf", Once), ("aid", Once)),
+        new("enemy10", Kind.Person, 380, "shf", ("dj", Loop), ("xz", Loop), ("shf", Once), ("aid", Once)),
+        new("enemy11", Kind.Person, 380, "gj", ("dj", Loop), ("xz", Loop), ("gj", Once), ("aid", Once)),
+        new("helper0", Kind.Person, 260, null, ("dj", Loop), ("shf", Once)),
+        new("helper1", Kind.Person, 260, null, ("dj", Loop), ("shf", Once)),
+        new("hit_efx", Kind.Effect, 120, null, ("hit_efx", Once)),
+        new("dead_efx", Kind.Effect, 300, null, ("dead_efx", Once)),
+        new("bomb_efx", Kind.Effect, 560, null, ("bomb_efx", Once)),
+        new("item_efx0", Kind.Effect, 880, null, ("item_efx0", Once)),
+    ];
+
+    public BattleFiguresTests() => FigureFiles.UseSource();
+
+    public static TheoryData<string> Figures() => new(All.Select(f => f.Name));
+
+    public static TheoryData<string, string> Clips()
+    {
+        var data = new TheoryData<string, string>();
+        foreach (Figure f in All)
+            foreach (var (clip, _) in f.Clips) data.Add(f.Name, clip);
+        return data;
+    }
+
+    public static TheoryData<string> People() => new(All.Where(f => f.Kind == Kind.Person).Select(f => f.Name));
+
+    public static TheoryData<string> Effects() => new(All.Where(f => f.Kind == Kind.Effect).Select(f => f.Name));
+
+    public static TheoryData<string> Fighters() => new(All.Where(f => f.Strike != null).Select(f => f.Name));
+
+    [Theory]
+    [MemberData(nameof(Figures))]
+    public void HasItsClipsWithTheWayTheyPlay(string name)
+    {
+        Figure f = Find(name);
+        var animator = FigureBook.Create(name);
+        foreach (var (clip, repeat) in f.Clips)
+        {
+            var c = animator.Rig.FindClip(clip);
+            Assert.True(c != null, $"{name} has no clip '{clip}'");
+            Assert.True(c.RepeatCount == repeat, $"{name} '{clip}' plays {c.RepeatCount} times, the battle expects {repeat} (0 loops)");
+            animator.Play(clip);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Clips))]
+    public void EveryClipMovesSomething(string name, string clip)
+    {
+        var view = new View(Find(name));
+        float length = FigureBook.Rig(name).FindClip(clip)!.Length;
+        PixelImage first = view.At(clip, 0);
+        int most = 0;
+        for (int i = 1; i <= 4; i++) most = Math.Max(most, Differing(first, view.At(clip, length * i / 5)));
+        Assert.True(most > 40, $"{name} '{clip}' barely changes the picture ({most} pixels at most)");
+    }
+
+    [Theory]
+    [MemberData(nameof(People))]
+    public void PeopleStandOnTheirFeetAtTheirHeight(string name)
+    {
+        Figure f = Find(name);
+        var view = new View(f);
+        var (min, max) = view.Extent(view.At("dj", 0));
+        Assert.InRange(min.Y, -12f, 6f);
+        Assert.InRange(max.Y - min.Y, f.Span * 0.88f, f.Span * 1.12f);
+        // the feet are under the body, not off to a side
+        Assert.InRange((min.X + max.X) / 2, -f.Span * 0.25f, f.Span * 0.25f);
+    }
+
+    [Theory]
+    [MemberData(nameof(Fighters))]
+    public void StrikesReachForwardToTheLeft(string name)
+    {
+        Figure f = Find(name);
+        var view = new View(f);
+        var (restMin, restMax) = view.Extent(view.At("dj", 0));
+        float length = FigureBook.Rig(name).FindClip(f.Strike!)!.Length;
+        float left = restMin.X, right = restMax.X;
+        for (int i = 1; i < 12; i++)
+        {
+            var (min, max) = view.Extent(view.At(f.Strike!, length * i / 12));
+            left = MathF.Min(left, min.X);
+            right = MathF.Max(right, max.X);
+        }
+        float forward = restMin.X - left, back = right - restMax.X;
+        Assert.True(forward > f.Span * 0.08f, $"{name} '{f.Strike}' reaches only {forward:0} units further left than at rest");
+        Assert.True(forward > back, $"{name} '{f.Strike}' reaches further back ({back:0}) than forward ({forward:0})");
+    }
+
+    [Theory]
+    [MemberData(nameof(Effects))]
+    public void EffectsSpreadToTheirSizeAndFadeAway(string name)
+    {
+        Figure f = Find(name);
+        var view = new View(f);
+        string clip = f.Clips[0].Clip;
+        float length = FigureBook.Rig(name).FindClip(clip)!.Length;
+        float widest = 0;
+        for (int i = 0; i < 10; i++)
+        {
+            var (min, max) = view.Extent(view.At(clip, length * i / 10));
+            widest = MathF.Max(widest, MathF.Max(max.X - min.X, max.Y - min.Y));
+        }
+        Assert.InRange(widest, f.Span * 0.75f, f.Span * 1.3f);
+
+        view.Stage.Animator.Play(clip);
+        view.Stage.Run((int)MathF.Ceiling(length / GameTime.DefaultFixedStep) + 1);
+        Assert.False(view.Stage.Animator.IsPlaying, $"{name} never completes");
+        Assert.True(view.Extent(view.Stage.Snapshot()).Min.X == float.MaxValue, $"{name} still shows something when it has played");
+    }
+
+    [Fact]
+    public void WritesEveryBattleClipWhenAskedTo()
+    {
+        string? dir = Environment.GetEnvironmentVariable("JIANGHU_BATTLE_FIGURE_DIR");
+        if (string.IsNullOrEmpty(dir)) return;
+        Directory.CreateDirectory(dir);
+        const int frames = 8;
+        foreach (Figure f in All)
+            foreach (var (clip, _) in f.Clips)
+            {
+                var view = new View(f);
+                float length = FigureBook.Rig(f.Name).FindClip(clip)!.Length;
+                int w = view.Stage.Window.W, h = view.Stage.Window.H;
+                var strip = new PixelImage(w * frames / 2, h * 2);
+                for (int i = 0; i < frames; i++)
+                    Blit(view.At(clip, length * i / frames), strip, i % (frames / 2) * w, i / (frames / 2) * h);
+                PngWriter.Write(strip, Path.Combine(dir, $"{f.Name}_{clip}.png"));
+            }
+        // the people at about the size the battle draws them, then mirrored the way they face right
+        var people = All.Where(f => f.Kind == Kind.Person).ToArray();
+        PixelImage? lineUp = null;
+        for (int row = 0; row < 2; row++)
+            for (int i = 0; i < people.Length; i++)
+            {
+                var stage = new FigureStage(people[i].Name, 0.4f);
+                stage.Animator.flipX = row == 1;
+                stage.Animator.Play(people[i].Strike ?? "dj", 0);
+                stage.Run(row == 0 ? 0 : (int)(FigureBook.Rig(people[i].Name).FindClip(people[i].Strike ?? "dj")!.Length * 30));
+                lineUp ??= new PixelImage(stage.Window.W * people.Length, stage.Window.H * 2);
+                stage.Draw(lineUp, i * stage.Window.W, row * stage.Window.H);
+            }
+        PngWriter.Write(lineUp!, Path.Combine(dir, "battle_lineup.png"));
+    }
+
+    private static Figure Find(string name) => All.Single(f => f.Name == name);
+
+    private static void Blit(PixelImage from, PixelImage into, int dx, int dy)
+    {
+        for (int y = 0; y < from.Height; y++)
+            Array.Copy(from.Rgba, y * from.Width * 4, into.Rgba, ((y + dy) * into.Width + dx) * 4, from.Width * 4);
+    }
+
+    private static int Differing(PixelImage a, PixelImage b)
+    {
+        int n = 0;
+        for (int i = 0; i < a.Rgba.Length; i += 4)
+            if (Math.Abs(a.Rgba[i] - b.Rgba[i]) + Math.Abs(a.Rgba[i + 1] - b.Rgba[i + 1]) + Math.Abs(a.Rgba[i + 2] - b.Rgba[i + 2]) > 30) n++;
+        return n;
+    }
+
+    /// <summary>
+    /// One figure on a stage, framed so the whole of it fits the stage's window: people stand with their
+    /// middle at the window's middle, effects are centred on their origin, big ones drawn smaller.
+    /// </summary>
+    private sealed class View
+    {
+        /// <summary>The window is this many canvas units wide at a zoom of 1; see <see cref="FigureStage"/>.</summary>
+        private const float WindowUnits = 420f;
+        private const float Zoom = 0.8f;
+        private readonly Vector2 _originPixels;
+        private readonly float _pixelsPerRigUnit;
+
+        public View(Figure f)
+        {
+            Stage = new FigureStage(f.Name, Zoom);
+            float fit = MathF.Min(1f, WindowUnits / (f.Span * 1.5f));
+            Stage.Animator.scale = fit;
+            // The stage puts the feet 0.9 of the way down its window; lift the figure so its middle is centred.
+            float middle = f.Kind == Kind.Effect ? 0f : f.Span * 0.5f * fit;
+            float lift = WindowUnits * 0.4f - middle;
+            Vector3 p = Stage.Animator.gameObject.localPosition;
+            Stage.Animator.gameObject.localPosition = p + new Vector3(0, lift, 0);
+            _pixelsPerRigUnit = fit * Zoom;
+            _originPixels = new Vector2(Stage.Window.W / 2f, Stage.Window.H * 0.9f - lift * Zoom);
+        }
+
+        public FigureStage Stage { get; }
+
+        /// <summary>The figure <paramref name="seconds"/> into <paramref name="clip"/>, played from its start.</summary>
+        public PixelImage At(string clip, float seconds)
+        {
+            Stage.Animator.Play(clip, 0);
+            Stage.Run((int)MathF.Round(seconds / GameTime.DefaultFixedStep));
+            return Stage.Snapshot();
+        }
+
+        /// <summary>The corners of what is drawn, in rig units (y up, origin at the feet); MaxValue when nothing is.</summary>
+        public (Vector2 Min, Vector2 Max) Extent(PixelImage image)
+        {
+            int x0 = int.MaxValue, y0 = int.MaxValue, x1 = int.MinValue, y1 = int.MinValue;
+            for (int y = 0; y < image.Height; y++)
+                for (int x = 0; x < image.Width; x++)
+                {
+                    int i = (y * image.Width + x) * 4;
+                    int d = Math.Abs(image.Rgba[i] - 0xF2) + Math.Abs(image.Rgba[i + 1] - 0xE6) + Math.Abs(image.Rgba[i + 2] - 0xC9);
+                    if (d <= 24) continue;
+                    x0 = Math.Min(x0, x); x1 = Math.Max(x1, x);
+                    y0 = Math.Min(y0, y); y1 = Math.Max(y1, y);
+                }
+            if (x0 == int.MaxValue) return (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+            Vector2 ToRig(float x, float y) => new((x - _originPixels.X) / _pixelsPerRigUnit, (_originPixels.Y - y) / _pixelsPerRigUnit);
+            Vector2 a = ToRig(x0, y1 + 1), b = ToRig(x1 + 1, y0);
+            return (a, b);
+        }
+    }
+}
