@@ -11,13 +11,15 @@ public sealed class Bomb : Component
     public int bmob_atk;
     public int bmob_type;
 
+    private Action<string, SkeletonAnimator>? _over;
+
     public void initEfx(int t_type, int t_atk)
     {
         bmob_atk = t_atk;
         bmob_type = t_type;
         if (t_type == 0) sp_efx.Play("bomb_efx", 1);
         else if (t_type == 1) sp_efx.Play("item_efx0", 1);
-        sp_efx.complete += Over;
+        sp_efx.complete += _over ??= Over;
     }
 
     private void Over(string type, SkeletonAnimator state) => engine.Destroy(gameObject);

@@ -9,11 +9,13 @@ public sealed class Efx : Component
     public SkeletonAnimator sp_efx = null!;
     public int efx_index;
 
+    private Action<string, SkeletonAnimator>? _over;
+
     public void initEfx(string t_str, int index)
     {
         efx_index = index;
         sp_efx.Play(t_str, 1);
-        sp_efx.complete += Over;
+        sp_efx.complete += _over ??= Over;
     }
 
     private void Over(string type, SkeletonAnimator state)

@@ -42,6 +42,8 @@ public sealed class Enemy : Component
     public float enemy_scale = 0.35f;
 
     private double _deadTime;
+    private Action<string, SkeletonAnimator>? _onAnimation;
+    private Action<string, SkeletonAnimator> AnimationHandler => _onAnimation ??= OnAnimationEvent;
 
     public static bool IsRanged(int kind) => kind is 3 or 8 or 9 or 10 or 12 or 16 or 17;
 
@@ -90,7 +92,7 @@ public sealed class Enemy : Component
                 if (atk_delay > 0f) return;
                 act_index = 1;
                 sp_efx.Play(IsRanged(enemy_index) ? "shf" : "gj", 1);
-                sp_efx.complete += OnAnimationEvent;
+                sp_efx.complete += AnimationHandler;
                 atk_ing = true;
                 is_atk_role = false;
                 PauseTweens();
@@ -106,7 +108,7 @@ public sealed class Enemy : Component
                 break;
             case 20 when act_index != 20:
                 sp_efx.Play("aid", 1);
-                sp_efx.complete += OnAnimationEvent;
+                sp_efx.complete += AnimationHandler;
                 act_index = 20;
                 break;
         }
@@ -261,7 +263,7 @@ public sealed class Enemy : Component
         if (!IsRanged(type - 100)) return;
         Game game = Game.share();
         Vector3 p = gameObject.position;
-        GameObject? b = engine.Instantiate("Pre/bullet_b" + (type - 100), new Vector3(p.X, p.Y + 0.6f, p.Z - 0.1f), game.sp_layer);
+        GameObject? b = engine.Instantiate(PrefabPaths.Of("bullet_b", type - 100), new Vector3(p.X, p.Y + 0.6f, p.Z - 0.1f), game.sp_layer);
         if (b == null) return;
         BulletEnemy bullet = b.GetComponent<BulletEnemy>()!;
         bullet.bullet_index = 100;

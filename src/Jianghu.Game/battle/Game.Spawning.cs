@@ -19,7 +19,7 @@ public sealed partial class Game
         int n = Math.Min(temp_add_enemy, Logo.game_need_kill);
         game_enemy_max_num = Logo.game_need_kill - n;
         for (int i = 0; i < n; i++) gameAddEnemy();
-        txt_alive.text = (Logo.game_need_kill - game_kill_num) + " / " + Logo.game_need_kill;
+        showKills();
     }
 
     public void gameAddEnemy()
@@ -41,7 +41,7 @@ public sealed partial class Game
 
     public GameObject? addEnemy(int index, Vector3 pos)
     {
-        GameObject? e = engine.Instantiate("Pre/enemy" + index, pos, sp_layer);
+        GameObject? e = engine.Instantiate(PrefabPaths.Of("enemy", index), pos, sp_layer);
         if (e == null)
         {
             DebugLog.Log($"no enemy of kind {index}: that spawn is skipped");
@@ -56,7 +56,7 @@ public sealed partial class Game
         int a = GameRandom.Range(0, 100);
         float x = a < 50 ? 3f : -3f;
         float y = GameRandom.Range(-6f, 1.6f);
-        GameObject? e = engine.Instantiate("Pre/enemy" + Logo.all_boss_index, new Vector3(x, y, -1f), sp_layer);
+        GameObject? e = engine.Instantiate(PrefabPaths.Of("enemy", Logo.all_boss_index), new Vector3(x, y, -1f), sp_layer);
         if (e == null)
         {
             DebugLog.Log($"no boss of kind {Logo.all_boss_index}: that spawn is skipped");
@@ -69,6 +69,18 @@ public sealed partial class Game
             enemy.initEnemy();
         }
         return e;
+    }
+
+    private int _shownLeft = int.MinValue, _shownNeed = int.MinValue;
+
+    /// <summary>The kill display: kills still needed, " / ", kills needed; rebuilt only when a number changes.</summary>
+    private void showKills()
+    {
+        int left = Logo.game_need_kill - game_kill_num;
+        if (left == _shownLeft && Logo.game_need_kill == _shownNeed) return;
+        _shownLeft = left;
+        _shownNeed = Logo.game_need_kill;
+        txt_alive.text = left + " / " + Logo.game_need_kill;
     }
 
     internal void SetBossFill(float fill)

@@ -159,7 +159,7 @@ public sealed partial class Game : Component
     public override void FixedUpdate()
     {
         float dt = engine.Time.fixedDeltaTime;
-        txt_alive.text = (Logo.game_need_kill - game_kill_num) + " / " + Logo.game_need_kill;
+        showKills();
         if (img_be_hit.activeSelf)
         {
             role_be_hit_time += dt;

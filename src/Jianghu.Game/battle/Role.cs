@@ -29,6 +29,9 @@ public sealed class Role : Component
     /// <summary>The painted ground the fighter may walk on (min x, min y, max x, max y).</summary>
     public Vector4 arena = new(-7.5f, -9f, 7.5f, 6f);
 
+    private Action<string, SkeletonAnimator>? _onAnimation;
+    private Action<string, SkeletonAnimator> AnimationHandler => _onAnimation ??= OnAnimationEvent;
+
     public void initRole()
     {
         in_dead = atk_ing = be_hiting = false;
@@ -144,7 +147,7 @@ public sealed class Role : Component
         game.roleAddHp(1);
         efx_add_hp.gameObject.SetActive(true);
         efx_add_hp.Play("add_hp", 1);
-        efx_add_hp.complete += OnAnimationEvent;
+        efx_add_hp.complete += AnimationHandler;
     }
 
     public void makeAtk(float t_angle)
@@ -153,7 +156,7 @@ public sealed class Role : Component
         atk_ing = true;
         act_index = 1;
         sp_efx.Play("gj", 1);
-        sp_efx.complete += OnAnimationEvent;
+        sp_efx.complete += AnimationHandler;
     }
 
     public void OnAnimationEvent(string type, SkeletonAnimator state)

@@ -185,8 +185,8 @@ public sealed class ScriptDriver
         Type type = Members.FindType(c.Line, path[..dot]);
         var args = c.Args.Skip(1).ToList();
         object? result = Members.Call(c.Line, _host.Engine, type, path[(dot + 1)..], args);
+        // A method that gives something back answers with it; one that only acts answers nothing.
         if (result != null) _out.Write(("call", path), ("value", result));
-        else _out.Write(("call", path));
     }
 
     private object? GetField(int line, string typeName, string member, int? index)

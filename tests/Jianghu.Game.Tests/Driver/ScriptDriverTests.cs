@@ -53,10 +53,12 @@ public class ScriptDriverTests
     }
 
     [Fact]
-    public void Step_and_wait_advance_fixed_steps()
+    public void Step_and_wait_run_whole_fixed_steps()
     {
-        List<string> a = Answers("step 30\nwait 0.5\ncall Logo.resetDay\nget Logo.day_time");
-        Assert.Equal(2, a.Count);
+        // A walk lasts 192 fixed steps: one short of it the board still walks.
+        List<string> a = Answers("press btnStart\npress btnTeach\npress btn_go\nstep 100\nwait 1.5\nget MyPlay.is_walk_ing\n"
+            + "step 1\nget MyPlay.is_walk_ing\nwait 0.017\nget MyPlay.is_walk_ing\nstep 0\nget MyPlay.is_walk_ing");
+        Assert.Equal(new[] { "true", "true", "false", "false" }, a.Select(l => l[(l.IndexOf("\"value\":") + 8)..^1]));
     }
 
     [Fact]

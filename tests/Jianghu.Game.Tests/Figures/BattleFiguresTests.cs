@@ -9,8 +9,8 @@ namespace Jianghu.Game.Tests.Figures;
 /// The figures of the battle: the fighter, the sect disciples and masters, the two companions and the
 /// effects. Each is drawn the way the game draws it and measured on the picture, so a clip that names
 /// a bone wrongly, a figure drawn facing the wrong way or an effect that never fades shows up here.
-/// JIANGHU_BATTLE_FIGURE_DIR names a folder to write every clip there as a film strip, each figure
-/// framed to fit, and a line-up at the size the battle shows them.
+/// JIANGHU_BATTLE_FIGURE_DIR names a folder to write every clip there as film strips, each figure
+/// framed to fit, and a line-up at the size the battle shows them; JIANGHU_FIGURE_ONLY narrows it down.
 /// </summary>
 public sealed class BattleFiguresTests
 {
@@ -148,11 +148,13 @@ public sealed class BattleFiguresTests
         string? dir = Environment.GetEnvironmentVariable("JIANGHU_BATTLE_FIGURE_DIR");
         if (string.IsNullOrEmpty(dir)) return;
         Directory.CreateDirectory(dir);
+        string[] only = (Environment.GetEnvironmentVariable("JIANGHU_FIGURE_ONLY") ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries);
+        Figure[] chosen = All.Where(f => only.Length == 0 || only.Contains(f.Name)).ToArray();
         const int frames = 8;
-        foreach (Figure f in All)
+        foreach (Figure f in chosen)
             foreach (var (clip, _) in f.Clips)
             {
-                var view = new View(f);
+                var view = new View(f, 1.1f);
                 float length = FigureBook.Rig(f.Name).FindClip(clip)!.Length;
                 int w = view.Stage.Window.W, h = view.Stage.Window.H;
                 var strip = new PixelImage(w * frames / 2, h * 2);
@@ -161,7 +163,8 @@ public sealed class BattleFiguresTests
                 PngWriter.Write(strip, Path.Combine(dir, $"{f.Name}_{clip}.png"));
             }
         // the people at about the size the battle draws them, then mirrored the way they face right
-        var people = All.Where(f => f.Kind == Kind.Person).ToArray();
+        var people = chosen.Where(f => f.Kind == Kind.Person).ToArray();
+        if (people.Length == 0) return;
         PixelImage? lineUp = null;
         for (int row = 0; row < 2; row++)
             for (int i = 0; i < people.Length; i++)
@@ -200,22 +203,22 @@ public sealed class BattleFiguresTests
     {
         /// <summary>The window is this many canvas units wide at a zoom of 1; see <see cref="FigureStage"/>.</summary>
         private const float WindowUnits = 420f;
-        private const float Zoom = 0.8f;
         private readonly Vector2 _originPixels;
         private readonly float _pixelsPerRigUnit;
 
-        public View(Figure f)
+        /// <param name="zoom">Screen pixels per canvas unit.</param>
+        public View(Figure f, float zoom = 0.8f)
         {
-            Stage = new FigureStage(f.Name, Zoom);
-            float fit = MathF.Min(1f, WindowUnits / (f.Span * 1.5f));
+            Stage = new FigureStage(f.Name, zoom);
+            float fit = MathF.Min(1f, WindowUnits / (f.Span * 1.4f));
             Stage.Animator.scale = fit;
             // The stage puts the feet 0.9 of the way down its window; lift the figure so its middle is centred.
             float middle = f.Kind == Kind.Effect ? 0f : f.Span * 0.5f * fit;
             float lift = WindowUnits * 0.4f - middle;
             Vector3 p = Stage.Animator.gameObject.localPosition;
             Stage.Animator.gameObject.localPosition = p + new Vector3(0, lift, 0);
-            _pixelsPerRigUnit = fit * Zoom;
-            _originPixels = new Vector2(Stage.Window.W / 2f, Stage.Window.H * 0.9f - lift * Zoom);
+            _pixelsPerRigUnit = fit * zoom;
+            _originPixels = new Vector2(Stage.Window.W / 2f, Stage.Window.H * 0.9f - lift * zoom);
         }
 
         public FigureStage Stage { get; }

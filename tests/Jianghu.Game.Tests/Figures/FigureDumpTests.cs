@@ -35,7 +35,7 @@ public sealed class FigureDumpTests
 
     private static PixelImage Strip(string figure, string clip, float length)
     {
-        var stage = new FigureStage(figure, PixelsPerUnit);
+        var stage = new FigureStage(figure, PixelsPerUnit, aroundRig: figure.StartsWith("efx", StringComparison.Ordinal));
         var image = new PixelImage(stage.Window.W * Frames, stage.Window.H);
         stage.Animator.Play(clip, 0);
         int ran = 0;

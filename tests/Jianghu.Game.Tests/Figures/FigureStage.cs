@@ -16,7 +16,7 @@ internal sealed class FigureStage
     private const float FeetY = -200f;
     private readonly SceneRenderer _renderer = new();
 
-    public FigureStage(string figure, float pixelsPerUnit = 1f)
+    public FigureStage(string figure, float pixelsPerUnit = 1f, bool aroundRig = false)
     {
         Engine = new Engine();
         var board = new GameObject("board");
@@ -27,8 +27,19 @@ internal sealed class FigureStage
         Engine.AddRoot(board);
         int w = (int)(1080 * pixelsPerUnit), h = (int)(1920 * pixelsPerUnit);
         int size = (int)(420 * pixelsPerUnit);
-        float feetScreenY = (960 - FeetY) * pixelsPerUnit;
-        Window = (w / 2 - size / 2, (int)(feetScreenY - size * 0.9f), size, size);
+        if (aroundRig)
+        {
+            // Centred on the figure at rest instead: an effect spreads around its object, it does not stand on it.
+            var rig = Animator.Rig;
+            float middleY = (960 - FeetY - (rig.BoundsMin.Y + rig.BoundsMax.Y) / 2) * pixelsPerUnit;
+            float middleX = (540 + (rig.BoundsMin.X + rig.BoundsMax.X) / 2) * pixelsPerUnit;
+            Window = ((int)(middleX - size / 2f), (int)(middleY - size / 2f), size, size);
+        }
+        else
+        {
+            float feetScreenY = (960 - FeetY) * pixelsPerUnit;
+            Window = (w / 2 - size / 2, (int)(feetScreenY - size * 0.9f), size, size);
+        }
         Raster = new FigureRaster(w, h, Window);
     }
 

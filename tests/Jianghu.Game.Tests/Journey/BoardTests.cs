@@ -59,7 +59,7 @@ public class BoardTests
     public void A_second_tap_during_a_walk_does_nothing()
     {
         using var run = new ScriptRun();
-        var a = Play(run, ToBoard + "press btn_go\nstep 10\ncall MyPlay.btnGo\nget Logo.cell_count\nplaying as_btn");
+        var a = Play(run, ToBoard + "press btn_go\nstep 10\ncall MyPlay.btnGo\nget Logo.cell_count");
         Assert.Equal("{\"get\":\"Logo.cell_count\",\"value\":1}", a[0]);
     }
 

@@ -29,7 +29,7 @@ public class EventTests
     {
         using var run = new ScriptRun();
         Store(run, ("game_place_index", 0), ("cell_count", 0));
-        var a = Play(run, ToBoard + "set Logo.game_place_index 1\ncall MyPlay.addPlace false\ncall MyPlay.roleWalk\nuntil get MyPlay.is_walk_ing false max 400\nvisible btn_choose0\ntext btn_choose0/txt\npress btn_choose1\nuntil get MyPlay.is_walk_ing false max 400\nget MyPlay.game_move_step\nuntil visible btn_select0 true max 200\ncount npc\npress btn_select0\ntext txt_info\nvisible btn_screen\ncount npc\npress btn_screen\nvisible btn_go");
+        var a = Play(run, ToBoard + "set Logo.game_place_index 1\nset MyPlay.game_move_step 1\ncall MyPlay.addPlace false\ncall MyPlay.roleWalk\nuntil get MyPlay.is_walk_ing false max 400\nvisible btn_choose0\ntext btn_choose0/txt\npress btn_choose1\nuntil get MyPlay.is_walk_ing false max 400\nget MyPlay.game_move_step\nuntil visible btn_select0 true max 200\ncount npc\npress btn_select0\ntext txt_info\nvisible btn_screen\ncount npc\npress btn_screen\nvisible btn_go");
         Assert.Equal("{\"visible\":\"btn_choose0\",\"value\":true}", a[1]);
         Assert.NotEqual("\"\"", Value(a[2]));
         Assert.Equal("2", Value(a[4]));
@@ -77,9 +77,9 @@ public class EventTests
     {
         using var run = new ScriptRun();
         var a = Play(run, ToBoard + $"call MyPlay.addRoleValue \"{name}\" {num}\ntext ui_get/txt_info\nvisible ui_get\nprefs");
-        Assert.Equal("\"" + shown + "\"", Value(a[1]));
-        Assert.Equal("true", Value(a[2]));
-        Assert.Contains($"\"{key}\":{stored}", a[3]);
+        Assert.Equal("\"" + shown + "\"", Value(a[0]));
+        Assert.Equal("true", Value(a[1]));
+        Assert.Contains($"\"{key}\":{stored}", a[2]);
     }
 
     [Fact]
@@ -87,9 +87,9 @@ public class EventTests
     {
         using var run = new ScriptRun();
         var a = Play(run, ToBoard + "call MyPlay.addRoleValue \"全属性\" 2\nget MyPlay.total_role_value\ncall MyPlay.btnScreen\ncall MyPlay.addRoleValue \"無\" 5\nvisible ui_get\nget MyPlay.total_role_value");
-        Assert.Equal("[3,3,3,3,1]", Value(a[1]));
-        Assert.Equal("false", Value(a[3]));
-        Assert.Equal("[3,3,3,3,1]", Value(a[4]));
+        Assert.Equal("[3,3,3,3,1]", Value(a[0]));
+        Assert.Equal("false", Value(a[1]));
+        Assert.Equal("[3,3,3,3,1]", Value(a[2]));
     }
 
     [Theory]
@@ -144,6 +144,9 @@ public class EventTests
         string dir = Path.Combine(Path.GetTempPath(), "jianghu-data-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(dir, "StreamingAssets"));
         foreach (string f in Directory.GetFiles(source)) File.Copy(f, Path.Combine(dir, "StreamingAssets", Path.GetFileName(f)));
+        Directory.CreateDirectory(Path.Combine(dir, "Figures"));
+        foreach (string f in Directory.GetFiles(Path.Combine(Platform.Core.AppInfo.dataPath, "Figures")))
+            File.Copy(f, Path.Combine(dir, "Figures", Path.GetFileName(f)));
         var rows = new List<string> { "id,a,text,value,num", "h,h,h,h,h" };
         for (int r = 0; r < 30; r++)
         {
@@ -173,16 +176,16 @@ public class EventTests
     public void Five_meditations_climb_the_titles_and_the_sixth_raises_an_attribute()
     {
         using var run = new ScriptRun();
-        string script = ToBoard + "press btnRole1\ntext ui_role/txt_value4\n";
+        string script = ToBoard + "set Logo.chaping0 1\npress btn_think\npress btnRole1\ntext ui_role/txt_value4\n";
         for (int i = 0; i < 5; i++) script += "call MyPlay.dealThinkResult\ntext ui_think/get_layer/txt_info\n";
         script += "call MyPlay.dealThinkResult\ntext ui_think/get_layer/txt_info\nvisible ui_think/get_layer/txt1\nget MyPlay.total_role_value";
         var a = Play(run, script);
         Assert.Equal("\"江湖菜鳥\"", Value(a[0]));
-        Assert.Equal("\"【略有小成】達成\"", Value(a[2]));
-        Assert.Equal("\"【江湖泰斗】達成\"", Value(a[10]));
-        Assert.Matches("^\"(根骨|力道|內力|輕功)\\+1\"$", Value(a[12]));
-        Assert.Equal("true", Value(a[13]));
-        int[] values = Value(a[14]).Trim('[', ']').Split(',').Select(int.Parse).ToArray();
+        Assert.Equal("\"【略有小成】達成\"", Value(a[1]));
+        Assert.Equal("\"【江湖泰斗】達成\"", Value(a[5]));
+        Assert.Matches("^\"(根骨|力道|內力|輕功)\\+1\"$", Value(a[6]));
+        Assert.Equal("true", Value(a[7]));
+        int[] values = Value(a[8]).Trim('[', ']').Split(',').Select(int.Parse).ToArray();
         Assert.Equal(6, values[4]);
         Assert.Equal(3 + 1 + 1 + 1 + 1, values[0] + values[1] + values[2] + values[3]);
     }
@@ -233,10 +236,10 @@ public class EventTests
     {
         using var run = new ScriptRun();
         var a = Play(run, ToBoard + "set MyPlay.video_index 0\ncall MyPlay.videoSuccess\nget Logo.video_think\nget MyPlay.total_role_value.4\nset Logo.game_place_index 6\nset MyPlay.video_index 1\ncall MyPlay.videoSuccess\ntext ui_get/txt_info\nset Logo.game_place_index 7\nset MyPlay.video_index 2\ncall MyPlay.videoSuccess\ntext ui_get/txt_info\nset MyPlay.video_index 5\ncall MyPlay.videoSuccess\nprefs");
-        Assert.Equal("1", Value(a[1]));
-        Assert.Equal("2", Value(a[2]));
-        Assert.StartsWith("\"" + MyPlay.Cell(MyPlay.yiguan_data, 3, 3), Value(a[4]));
-        Assert.StartsWith("\"" + MyPlay.Cell(MyPlay.shangpu_data, 3, 3), Value(a[6]));
+        Assert.Equal("1", Value(a[0]));
+        Assert.Equal("2", Value(a[1]));
+        Assert.StartsWith("\"" + MyPlay.Cell(MyPlay.yiguan_data, 3, 3), Value(a[2]));
+        Assert.StartsWith("\"" + MyPlay.Cell(MyPlay.shangpu_data, 3, 3), Value(a[3]));
         Assert.Contains("\"video_think\":1", a[^1]);
     }
 }

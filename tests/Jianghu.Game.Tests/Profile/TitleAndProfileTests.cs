@@ -115,9 +115,9 @@ public class TitleAndProfileTests
     {
         using var run = new ScriptRun();
         var a = Play(run, "call Logo.makeTS other_layer \"視頻加載失敗！檢查網絡重試！\"\ntext ts_layer/txt\npress btnTS_close\nvisible ts_layer\ncall Logo.makeTS other_layer \"x\"\npress btnVideo\nvisible ts_layer");
-        Assert.Equal("\"視頻加載失敗！檢查網絡重試！\"", Value(a[1]));
+        Assert.Equal("\"視頻加載失敗！檢查網絡重試！\"", Value(a[0]));
+        Assert.Equal("false", Value(a[1]));
         Assert.Equal("false", Value(a[2]));
-        Assert.Equal("false", Value(a[4]));
     }
 
     [Fact]
@@ -138,8 +138,8 @@ public class TitleAndProfileTests
     {
         using var run = new ScriptRun();
         var a = Play(run, "call Logo.useXiuWei 30\ncall Logo.useXiuWei -5\nget Logo.total_xiuwei\nprefs");
-        Assert.Equal("25", Value(a[2]));
-        Assert.Contains("\"total_xiuwei\":25", a[3]);
+        Assert.Equal("25", Value(a[0]));
+        Assert.Contains("\"total_xiuwei\":25", a[1]);
     }
 
     private static string Value(string line)

@@ -80,6 +80,8 @@ public static class ArtBook
         Picture("app/status_bar", 1080, 160, Ornaments.StatusBar);
         Picture("app/icon_hp", 80, 80, Ornaments.Health);
         Picture("app/icon_gold", 80, 80, Ornaments.Silver);
+
+        Picture("app/arena", 1024, 1088, ArenaGround.Paint);
         return map;
     }
 }
