@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Text;
+using Jianghu.Autoplay;
 using Jianghu.Hosting;
 using Jianghu.Platform.Audio;
 using Jianghu.Platform.Store;
@@ -72,7 +73,8 @@ public static class Program
     {
         using IDisposable echo = ScriptDriver.EchoLog(output);
         using GameSession session = GameSession.Start(options, new HeadlessBackend(options.Width, options.Height), new SilentAudio());
-        var driver = new ScriptDriver(new HeadlessHost(session), output);
+        var host = new HeadlessHost(session);
+        var driver = new ScriptDriver(host, output);
         try
         {
             driver.Run(commands, first);
@@ -82,6 +84,16 @@ public static class Program
             output.Write(("error", e.Message));
             return 2;
         }
-        return 0;
+        return options.Autoplay is double minutes && !driver.QuitRequested ? AutoplayRun(options, host, driver, output, minutes) : 0;
+    }
+
+    /// <summary>The game plays itself; with --record its inputs are written as a script that replays the run.</summary>
+    public static int AutoplayRun(Options options, IScriptHost host, ScriptDriver driver, JsonLine output, double minutes)
+    {
+        long seed = options.Seed ?? 0;
+        using SessionRecorder? recorder = options.Record == null ? null
+            : new SessionRecorder(options.Record, seed, options.Date ?? Platform.Core.GameClock.Today, options.AdsOnline,
+                host.Engine.Time.fixedDeltaTime, options.Width, options.Height);
+        return new AutoPlayer(host, driver, output, seed, recorder).Run(minutes);
     }
 }

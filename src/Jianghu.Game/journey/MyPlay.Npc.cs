@@ -14,7 +14,7 @@ public sealed partial class MyPlay
     {
         var pos = index is 9 or 10 ? new Vector3(100, 0, 0) : new Vector3(100, -55, 0);
         GameObject? npc = engine.Instantiate("Pre/npc" + index, pos, sp_layer);
-        npc?.GetComponent<SkeletonAnimator>()?.Play("dj", -1);
+        npc?.GetComponentInChildren<SkeletonAnimator>()?.Play("dj", -1);
     }
 
     /// <summary>Takes every person off the board, at any depth under the board's figure layer.</summary>

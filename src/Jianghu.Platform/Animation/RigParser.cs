@@ -14,14 +14,16 @@ namespace Jianghu.Platform.Animation;
 /// ellipse head hip 0,260 24,28 rot=10 fill=ink
 /// circle knot hip 0,200 6 fill=ink edge=none
 /// capsule arm hip 0,230 9 30,180 7 fill=ink line=2 edge=ink
-/// limb leg thigh 12 9 fill=ink            # a capsule from the bone's joint to its tip
+/// limb leg thigh 12 9 fill=ink join=leg   # a capsule from the bone's joint to its tip
+/// limb shin shin 9 7 fill=ink join=leg    # parts joined alike, one after another, share one outline
 /// clip dj 2.4 repeat=0                    # name, seconds, plays (0 = loop); tracks follow
 /// rot thigh smooth 0:0 1.2:4 2.4:0        # ease: linear smooth in out step; a key t:v[:ease]
 /// move hip 0:0,0 1.2:0,-3 2.4:0,0
 /// scale hip 0:1 1.2:1.02,0.98 2.4:1
 /// color robe 0:ink 2.4:0xB8322A
 /// alpha robe 0:1 2.4:0
-/// event 1.2 step
+/// wave rot thigh 3 phase=0.25 cycles=1    # a seamless sway: amplitude, lag in cycles, cycles a clip
+/// event 1.2 step                          # raised as the clip passes 1.2 s
 /// </code>
 /// </summary>
 public static class RigParser

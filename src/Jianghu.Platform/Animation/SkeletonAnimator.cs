@@ -15,7 +15,7 @@ public sealed class SkeletonAnimator : Drawable
     private const double EndSlack = 1e-4;
     private readonly RigPose _pose;
     private readonly RigPose _from;
-    private readonly Vector2[] _points;
+    private readonly RigDrawer _drawer;
     private readonly AnimatorHandlers _complete = new();
     private readonly AnimatorHandlers _cues = new();
     private RigClip? _clip;
@@ -42,7 +42,7 @@ public sealed class SkeletonAnimator : Drawable
         Rig = rig;
         _pose = new RigPose(rig);
         _from = new RigPose(rig);
-        _points = new Vector2[Math.Max(3, rig.MaxPiecePoints)];
+        _drawer = new RigDrawer(rig);
     }
 
     public Rig Rig { get; }
@@ -156,37 +156,7 @@ public sealed class SkeletonAnimator : Drawable
     public override void Draw(RenderContext context)
     {
         EnsurePose();
-        Matrix3x2 toScreen = RigToScreen(context);
-        IRenderBackend backend = context.Backend;
-        RigPart[] parts = Rig.PartArray;
-        for (int i = 0; i < parts.Length;)
-        {
-            int end = i + 1;
-            if (parts[i].Join >= 0)
-                while (end < parts.Length && parts[end].Join == parts[i].Join) end++;
-            for (int k = i; k < end; k++) DrawPart(backend, k, toScreen, edges: true);
-            for (int k = i; k < end; k++) DrawPart(backend, k, toScreen, edges: false);
-            i = end;
-        }
-    }
-
-    private void DrawPart(IRenderBackend backend, int index, Matrix3x2 toScreen, bool edges)
-    {
-        RigPart p = Rig.PartArray[index];
-        float alpha = _pose.Alpha[index];
-        if (alpha <= 0) return;
-        Vector4 fill = _pose.Fill[index];
-        Matrix3x2 m = _pose.World[p.Bone] * toScreen;
-        if (!edges)
-        {
-            Emit(backend, p.FillPieces, m, fill, alpha);
-            return;
-        }
-        if (p.Edge is not Color32 e) return;
-        Vector4 edge = p.EdgeShade > 0
-            ? new Vector4(fill.X * p.EdgeShade, fill.Y * p.EdgeShade, fill.Z * p.EdgeShade, fill.W)
-            : new Vector4(e.R, e.G, e.B, e.A * fill.W / Math.Max(1, (int)p.Fill.A));
-        Emit(backend, p.EdgePieces, m, edge, alpha);
+        _drawer.Draw(context.Backend, _pose, RigToScreen(context), tint);
     }
 
     private void EnsurePose()
@@ -219,19 +189,4 @@ public sealed class SkeletonAnimator : Drawable
             * Matrix3x2.CreateRotation(gameObject.rotation * MathF.PI / 180f);
         return body * new Matrix3x2(ex.X, ex.Y, ey.X, ey.Y, o.X, o.Y);
     }
-
-    private void Emit(IRenderBackend backend, Vector2[][] pieces, Matrix3x2 m, Vector4 colour, float alpha)
-    {
-        float a = colour.W * alpha * tint.A / 255f;
-        if (a < 0.5f) return;
-        var c = new Color32(Channel(colour.X * tint.R / 255f), Channel(colour.Y * tint.G / 255f), Channel(colour.Z * tint.B / 255f), Channel(a));
-        for (int k = 0; k < pieces.Length; k++)
-        {
-            Vector2[] piece = pieces[k];
-            for (int j = 0; j < piece.Length; j++) _points[j] = Vector2.Transform(piece[j], m);
-            backend.DrawPolygon(_points.AsSpan(0, piece.Length), c);
-        }
-    }
-
-    private static byte Channel(float v) => (byte)Math.Clamp(MathF.Round(v), 0f, 255f);
 }

@@ -32,10 +32,14 @@ public sealed class Button : Component
 
     public Vector2 HitSize => size != Vector2.Zero ? size : _image?.size ?? Vector2.Zero;
 
+    /// <summary>Every tap of any button, before its handler runs (a session recorder listens).</summary>
+    public static event Action<Button>? Clicked;
+
     /// <summary>What a tap does: the wired handler with the wired index.</summary>
     public void Click()
     {
         if (!interactable) return;
+        Clicked?.Invoke(this);
         onClick?.Invoke(index);
     }
 

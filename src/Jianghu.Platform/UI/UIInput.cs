@@ -44,6 +44,18 @@ public sealed class UIInput
         }
     }
 
+    /// <summary>Whether a tap on the button's centre would reach it (nothing drawn over it takes the tap).</summary>
+    public static bool IsTappable(Engine engine, Button button)
+    {
+        if (!button.gameObject.activeInHierarchy || !button.enabled || !button.interactable || OverlayCatchesPointer()) return false;
+        var canvases = new List<GameObject>();
+        SceneRenderer.CanvasOrder(engine, canvases);
+        var centre = new Vector2(button.gameObject.position.X, button.gameObject.position.Y);
+        for (int i = canvases.Count - 1; i >= 0; i--)
+            if (HitTest(canvases[i], centre, out Button? hit)) return hit == button;
+        return false;
+    }
+
     /// <summary>A key presses the topmost shown button that lists it, as a tap would.</summary>
     private void PressHotkeys(Func<int, bool> keyPressed)
     {

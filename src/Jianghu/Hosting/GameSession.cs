@@ -42,7 +42,9 @@ public sealed class GameSession : IDisposable
         DebugLog.OpenFile(Path.Combine(folder, LogFileName));
         Prefs.Store = OpenStore(Path.Combine(folder, ProfileLocation.FileName));
 
-        GameRandom.Seed(options.Seed ?? Environment.TickCount64);
+        // A session without a seed still has one, so that a recording of it replays.
+        if (options.Seed == null) options.SetSeed(Environment.TickCount64 & 0x7FFFFFFF);
+        GameRandom.Seed(options.Seed!.Value);
         GameClock.Set(options.Date);
         AppInfo.screenWidth = render.Width;
         AppInfo.screenHeight = render.Height;

@@ -17,7 +17,7 @@ public sealed class HeadlessHost : IScriptHost
     public Engine Engine => _session.Engine;
     public bool Headless => true;
 
-    public void RunFrame() => _session.Frame(Engine.Time.fixedDeltaTime, default(PointerState), draw: false);
+    public void RunFrame(float realDelta) => _session.Frame(realDelta, default(PointerState), draw: false);
 
     public void Screenshot(string path) => throw new InvalidOperationException("no window to take a picture of");
 }

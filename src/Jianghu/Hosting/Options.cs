@@ -17,6 +17,8 @@ public sealed class Options
           --fullscreen          start in fullscreen (F11 toggles it)
           --mute                no sound reaches the speakers (the game's sound setting is unchanged)
           --ads online|offline  whether adverts can be had (default online)
+          --autoplay MINUTES    let the game play itself for that much game time, checking its rules
+          --record FILE         write the session as a driver script that replays it
           --export-sounds DIR   write every synthesised sound of the game as a WAV file into DIR and exit
           --help                this text
           --version             the game's version
@@ -35,6 +37,8 @@ public sealed class Options
     public bool Help { get; private set; }
     public string? ExportSounds { get; private set; }
     public bool AdsOnline { get; private set; } = true;
+    public double? Autoplay { get; private set; }
+    public string? Record { get; private set; }
     public bool Version { get; private set; }
 
     public static Options Parse(IReadOnlyList<string> args)
@@ -63,6 +67,12 @@ public sealed class Options
                 case "--fullscreen": o.Fullscreen = true; break;
                 case "--mute": o.Mute = true; break;
                 case "--export-sounds": o.ExportSounds = Value(); break;
+                case "--autoplay":
+                    string m = Value();
+                    o.Autoplay = double.TryParse(m, System.Globalization.NumberStyles.Float, CultureInfo.InvariantCulture, out double min) && min > 0 && min <= 24 * 60
+                        ? min : throw new OptionsException($"'{m}' is not a number of minutes for --autoplay (more than 0, at most a day)");
+                    break;
+                case "--record": o.Record = Value(); break;
                 case "--ads":
                     o.AdsOnline = Value() switch
                     {

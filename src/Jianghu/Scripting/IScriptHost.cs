@@ -7,7 +7,7 @@ public interface IScriptHost
 {
     Engine Engine { get; }
     bool Headless { get; }
-    /// <summary>One frame of exactly one fixed step length of real time.</summary>
-    void RunFrame();
+    /// <summary>One frame of <paramref name="realDelta"/> seconds of real time.</summary>
+    void RunFrame(float realDelta);
     void Screenshot(string path);
 }

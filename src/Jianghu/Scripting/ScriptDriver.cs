@@ -68,6 +68,11 @@ public sealed class ScriptDriver
         switch (c.Name)
         {
             case "step": Frames(Count(c, 0, "frames")); break;
+            case "frame":
+                float dt = Number(c, 0);
+                if (dt < 0 || dt > 1) throw new ScriptException(c.Line, "a frame lasts from 0 to 1 second");
+                _host.RunFrame(dt);
+                break;
             case "wait":
                 float seconds = Number(c, 0);
                 if (seconds < 0) throw new ScriptException(c.Line, "wait needs a time of 0 seconds or more");
@@ -162,8 +167,11 @@ public sealed class ScriptDriver
 
     private void Frames(int n)
     {
-        for (int i = 0; i < n; i++) _host.RunFrame();
+        for (int i = 0; i < n; i++) Frame();
     }
+
+    /// <summary>One frame of one fixed step, as every scripted frame is unless a <c>frame</c> line says otherwise.</summary>
+    private void Frame() => _host.RunFrame(_host.Engine.Time.fixedDeltaTime);
 
     private void Press(ScriptCommand c, string name)
     {
@@ -213,7 +221,7 @@ public sealed class ScriptDriver
                 return;
             }
             if (steps == max) throw new ScriptException(c.Line, $"not reached in {max} frames");
-            _host.RunFrame();
+            Frame();
             _host.Engine.ProcessPending();
         }
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Jianghu.Game.Content;
 using Jianghu.Game.Profile;
+using Jianghu.Autoplay;
 using Jianghu.Hosting;
 using Jianghu.Platform.Audio;
 using Jianghu.Platform.Core;
@@ -62,7 +63,11 @@ public sealed class WindowHost : IScriptHost
                 output.Write(("error", e.Message));
                 code = 2;
             }
-            if (code == 0 && !driver.QuitRequested) host.Play();
+            if (code == 0 && !driver.QuitRequested)
+            {
+                if (options.Autoplay is double minutes) code = Program.AutoplayRun(options, host, driver, output, minutes);
+                else host.Play(options);
+            }
         }
         finally
         {
@@ -74,8 +79,21 @@ public sealed class WindowHost : IScriptHost
     }
 
     /// <summary>The player's own frames, paced to the target frame rate, until the window closes.</summary>
-    private void Play()
+    private void Play(Options options)
     {
+        using SessionRecorder? recorder = options.Record == null ? null
+            : new SessionRecorder(options.Record, options.Seed ?? 0, options.Date ?? GameClock.Today, options.AdsOnline,
+                Engine.Time.fixedDeltaTime, options.Width, options.Height);
+        Action<Button>? onClick = recorder == null ? null : b => recorder.Input("press " + b.gameObject.name);
+        if (onClick != null) Button.Clicked += onClick;
+        try { PlayFrames(recorder); }
+        finally { if (onClick != null) Button.Clicked -= onClick; }
+    }
+
+    private void PlayFrames(SessionRecorder? recorder)
+    {
+        var lastStick = System.Numerics.Vector2.Zero;
+        bool lastDrag = false;
         Raylib.SetTargetFPS(Engine.Time.targetFrameRate);
         InputState.KeyDown = key => Raylib.IsKeyDown((KeyboardKey)key);
         while (!Raylib.WindowShouldClose())
@@ -93,10 +111,22 @@ public sealed class WindowHost : IScriptHost
             }
             InputState.Stick = ReadStick();
             DrawFrame(dt, ReadPointer(), PressedKeyOrPad);
+            recorder?.Frame(dt);
+            if (recorder != null && FindJoystick() is VirtualJoystick stick)
+            {
+                var now = new System.Numerics.Vector2(stick.Horizontal, stick.Vertical);
+                if (stick.isDragging && (now != lastStick || !lastDrag))
+                    recorder.Input(string.Format(System.Globalization.CultureInfo.InvariantCulture, "joystick {0} {1}", now.X, now.Y));
+                else if (!stick.isDragging && lastDrag) recorder.Input("joystick release");
+                lastStick = now;
+                lastDrag = stick.isDragging;
+            }
         }
     }
 
-    public void RunFrame() => DrawFrame(Engine.Time.fixedDeltaTime, default);
+    public void RunFrame(float realDelta) => DrawFrame(realDelta, default);
+
+    private VirtualJoystick? FindJoystick() => Engine.SceneName == "Game" ? Engine.FindComponent<VirtualJoystick>() : null;
 
     private void DrawFrame(float dt, PointerState pointer, Func<int, bool>? keyPressed = null)
     {

@@ -10,7 +10,8 @@ namespace Jianghu.Game.Tests.Figures;
 /// effects. Each is drawn the way the game draws it and measured on the picture, so a clip that names
 /// a bone wrongly, a figure drawn facing the wrong way or an effect that never fades shows up here.
 /// JIANGHU_BATTLE_FIGURE_DIR names a folder to write every clip there as film strips, each figure
-/// framed to fit, and a line-up at the size the battle shows them; JIANGHU_FIGURE_ONLY narrows it down.
+/// framed to fit, and a line-up at the size the battle shows them; JIANGHU_FIGURE_ONLY narrows it down
+/// and JIANGHU_FIGURE_FRAMES sets the frames a strip (two rows of them).
 /// </summary>
 public sealed class BattleFiguresTests
 {
@@ -150,7 +151,7 @@ public sealed class BattleFiguresTests
         Directory.CreateDirectory(dir);
         string[] only = (Environment.GetEnvironmentVariable("JIANGHU_FIGURE_ONLY") ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries);
         Figure[] chosen = All.Where(f => only.Length == 0 || only.Contains(f.Name)).ToArray();
-        const int frames = 8;
+        int frames = int.TryParse(Environment.GetEnvironmentVariable("JIANGHU_FIGURE_FRAMES"), out int n) ? n / 2 * 2 : 8;
         foreach (Figure f in chosen)
             foreach (var (clip, _) in f.Clips)
             {

@@ -125,6 +125,20 @@ public sealed class SkeletonAnimatorTests
     }
 
     [Fact]
+    public void CrossfadesIntoTheNextClip()
+    {
+        _animator.Play("turn");
+        Run(60);
+        _animator.crossfade = 0.5f;
+        _animator.Play("hop");
+        Assert.Equal(90f, Angle(), 2);
+        Run(15);
+        Assert.Equal(45f, Angle(), 2);
+        Run(15);
+        Assert.Equal(0f, Angle(), 2);
+    }
+
+    [Fact]
     public void RaisesEachEventOncePerRepeat()
     {
         var cues = new List<string>();

@@ -82,6 +82,24 @@ public static class ArtBook
         Picture("app/icon_gold", 80, 80, Ornaments.Silver);
 
         Picture("app/arena", 1024, 1088, ArenaGround.Paint);
+        Picture("item0", 128, 128, Pickups.ThunderPearl);
+        Picture("item1", 128, 128, Pickups.GoldenBell);
+        Picture("item2", 128, 128, Pickups.RageTalisman);
+        Picture("item3", 128, 128, Pickups.StarRing);
+        Picture("item4", 128, 128, Pickups.BladeScroll);
+        Picture("item5", 128, 128, Pickups.CrossedDarts);
+        Picture("item6", 128, 128, Pickups.HealingPeach);
+        Picture("app/bullet_player", 48, 96, Projectiles.PlayerDart);
+        Picture("app/bullet_item0", 64, 64, Projectiles.StarShard);
+        Picture("app/bullet_item1", 64, 128, Projectiles.VermilionDart);
+        Picture("app/bullet_b8", 96, 96, Projectiles.QiOrb);
+        Picture("app/bullet_b9", 64, 128, Projectiles.IronDart);
+        Picture("app/bullet_b10", 128, 96, Projectiles.SwordQi);
+        Picture("app/blade", 64, 128, Projectiles.CirclingBlade);
+        Picture("app/efx_lingbo", 256, 256, FigureEffects.GoldenRing);
+        Picture("app/efx_baonu", 256, 256, FigureEffects.RedFlame);
+        Picture("app/efx_jzz", 256, 256, FigureEffects.JadeBubble);
+        Picture("app/shadow", 128, 48, FigureEffects.Shadow);
         return map;
     }
 }

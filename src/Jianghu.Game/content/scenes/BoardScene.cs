@@ -66,7 +66,7 @@ public static class BoardScene
         Ui.Image(bar, "icon_hp", "app/icon_hp", -440, 0, 80, 80);
         b.txt_hp = Ui.Text(bar, "txt_hp", "", -330, 0, 56, UiColors.Paper, 140, TextAlign.Left);
         Ui.Image(bar, "icon_gold", "app/icon_gold", -160, 0, 80, 80);
-        b.txt_gold = Ui.Text(bar, "txt_gold", "", -40, 0, 56, UiColors.Gold, 200, TextAlign.Left);
+        b.txt_gold = Ui.Text(bar, "txt_gold", "", -5, 0, 56, UiColors.Gold, 200, TextAlign.Left);
         Ui.Button(bar, "btnSet", "app/btn_set", 440, 0, 120, 120, _ => b.btnSet()).hotkeys = new[] { Keys.Settings };
     }
 
@@ -75,8 +75,16 @@ public static class BoardScene
         Button go = Ui.Button(canvas, "btn_go", "app/btn_go", 0, -690, 300, 300, _ => b.btnGo(), caption: "出發", captionSize: 80);
         go.hotkeys = new[] { Keys.Space, Keys.Enter };
         b.btn_go = go.gameObject;
-        b.btn_think = Ui.Button(canvas, "btn_think", "app/btn_think", -360, -700, 200, 200, _ => b.btnThink(), caption: "打坐", captionSize: 52).gameObject;
-        Ui.Button(canvas, "btnRole1", "app/btn_role", 360, -700, 200, 200, i => b.btnRole(i), 1, "角色", 52);
+        b.btn_think = Ui.Button(canvas, "btn_think", "app/btn_think", -360, -700, 200, 200, _ => b.btnThink()).gameObject;
+        Label(b.btn_think, "打坐");
+        Label(Ui.Button(canvas, "btnRole1", "app/btn_role", 360, -700, 200, 200, i => b.btnRole(i), 1).gameObject, "角色");
+    }
+
+    /// <summary>A round emblem button keeps its picture clear and carries its name beneath it.</summary>
+    private static void Label(GameObject button, string text)
+    {
+        UIText t = Ui.Text(button, "txt", text, 0, -128, 44, UiColors.Ink);
+        t.shadow = UiColors.Paper.WithAlpha(220);
     }
 
     private static void EventControls(GameObject canvas, MyPlay b)

@@ -1,0 +1,130 @@
+using System.Globalization;
+using Jianghu.Game.Journey;
+using Jianghu.Game.Profile;
+using Jianghu.Platform.Adverts;
+using Jianghu.Platform.Core;
+using Jianghu.Platform.Input;
+using Jianghu.Platform.UI;
+using Jianghu.Scripting;
+using GameController = Jianghu.Game.Battle.Game;
+
+namespace Jianghu.Autoplay;
+
+/// <summary>
+/// Lets the game play itself: it taps what a player could tap, answers at random, meditates, fights
+/// with random drags and releases, revives or gives up, watches or closes adverts, and after every frame
+/// checks that nothing the player owns went wrong. Its inputs go through the script driver, so a
+/// recording of them replays exactly.
+/// </summary>
+public sealed class AutoPlayer
+{
+    private readonly IScriptHost _host;
+    private readonly ScriptDriver _driver;
+    private readonly JsonLine _out;
+    private readonly SessionRecorder? _recorder;
+    private readonly ProfileCheck _check = new();
+    private readonly Random _random;
+    private readonly List<Button> _buttons = new();
+    private int _wait, _line, _taps, _adverts, _battles, _drags;
+    private string _scene = "";
+
+    public AutoPlayer(IScriptHost host, ScriptDriver driver, JsonLine output, long seed, SessionRecorder? recorder)
+    {
+        _host = host;
+        _driver = driver;
+        _out = output;
+        _recorder = recorder;
+        // The player's own hands draw from their own source, so they never shift the game's draws.
+        _random = new Random(unchecked((int)seed) ^ 0x5eed);
+    }
+
+    public List<string> Violations => _check.Violations;
+
+    /// <summary>Plays for <paramref name="minutes"/> of game time; 0 when every rule held, 1 otherwise.</summary>
+    public int Run(double minutes)
+    {
+        Engine engine = _host.Engine;
+        long frames = (long)(minutes * 60.0 / engine.Time.fixedDeltaTime);
+        for (long f = 0; f < frames && _check.Violations.Count == 0; f++)
+        {
+            if (engine.SceneName != _scene)
+            {
+                _scene = engine.SceneName;
+                if (_scene == "Game") _battles++;
+                _wait = 10;
+            }
+            if (--_wait <= 0) Act(engine);
+            try
+            {
+                _host.RunFrame(engine.Time.fixedDeltaTime);
+                _recorder?.Frame(engine.Time.fixedDeltaTime);
+            }
+            catch (Exception e)
+            {
+                _check.Violations.Add($"frame {f}: {e.GetType().Name}: {e.Message}");
+                break;
+            }
+            _check.After(engine, f);
+        }
+        ScriptedInput.Joystick = null;
+        _out.Write(("autoplay", _check.Violations.Count == 0 ? "clean" : "violated"), ("minutes", minutes),
+            ("taps", _taps), ("adverts", _adverts), ("battles", _battles), ("drags", _drags), ("violations", _check.Violations));
+        return _check.Violations.Count == 0 ? 0 : 1;
+    }
+
+    private void Act(Engine engine)
+    {
+        if (AdvertService.Overlay.IsShowing)
+        {
+            Do(_random.Next(100) < 70 ? "advert finish" : "advert close");
+            _adverts++;
+            _wait = 20;
+            return;
+        }
+        if (engine.SceneName == "Game" && !AnyPanelOpen() && _random.Next(100) < 75)
+        {
+            if (_random.Next(100) < 55)
+            {
+                double a = _random.NextDouble() * Math.PI * 2;
+                Do(string.Format(CultureInfo.InvariantCulture, "joystick {0:0.##} {1:0.##}", Math.Cos(a), Math.Sin(a)));
+                _drags++;
+            }
+            else Do("joystick release");
+            _wait = 20 + _random.Next(70);
+            return;
+        }
+        Do("joystick release");
+        _buttons.Clear();
+        foreach (GameObject o in engine.AllObjects())
+            if (o.GetComponent<Button>() is Button b && UIInput.IsTappable(engine, b)) _buttons.Add(b);
+        if (_buttons.Count > 0)
+        {
+            Button pick = _buttons[_random.Next(_buttons.Count)];
+            Do("press " + pick.gameObject.name);
+            _taps++;
+        }
+        _wait = 12 + _random.Next(60);
+    }
+
+    private static bool AnyPanelOpen()
+    {
+        GameController g = GameController.share();
+        return g.ui_end.activeSelf || g.ui_relive.activeSelf || g.ui_ts.activeSelf || g.ui_teach.activeSelf
+               || g.other_layer.childCount > 0 || g.other2_layer.childCount > 0;
+    }
+
+    private void Do(string command)
+    {
+        ScriptCommand? c = ScriptParser.ParseLine(command, ++_line);
+        if (c == null) return;
+        try
+        {
+            _driver.Execute(c);
+            _recorder?.Input(command);
+        }
+        catch (ScriptException)
+        {
+            // A name found twice may point the driver at a hidden twin; the player simply taps again later.
+        }
+    }
+}
