@@ -64,6 +64,18 @@ public sealed class ScriptDriver
 
     public void Execute(ScriptCommand c)
     {
+        try
+        {
+            ExecuteCommand(c);
+        }
+        catch (Exception e) when (e is not ScriptException)
+        {
+            throw new ScriptException(c.Line, $"the game failed: {e.GetType().Name}: {e.Message}");
+        }
+    }
+
+    private void ExecuteCommand(ScriptCommand c)
+    {
         Engine engine = _host.Engine;
         switch (c.Name)
         {

@@ -118,7 +118,7 @@ internal static class ArenaGround
         for (int i = 0; count < 16 && i < 400; i++)
         {
             var rect = layout.Flags[(int)(n.Random(i) * layout.Flags.Count) % layout.Flags.Count];
-            if (rect.Width < 40 * s || rect.Height < 30 * s) continue;
+            if (rect.Width < 50 * s || rect.Height < 34 * s) continue;
             count++;
             // from a point on one edge wandering in to die out inside, or across to the other side
             bool fromTop = n.Random(i, 1) < 0.5f;
@@ -196,7 +196,7 @@ internal static class ArenaGround
             {
                 at = new Vector2(n.Range(i, 0.15f, 0.85f, 1) * c.Width, n.Range(i, 0.15f, 0.85f, 2) * c.Height);
             }
-            float size = n.Range(i, 11, 18, 3) * s;
+            float size = n.Range(i, 8, 13, 3) * s;
             float angle = n.Range(i, 0, MathF.Tau, 4);
             var tint = tints[(int)(n.Random(i, 5) * tints.Length) % tints.Length].Shade(n.Range(i, 0.85f, 1.1f, 6));
             Leaf(c, at, size, angle, tint, seed * 100 + i, s);

@@ -100,6 +100,14 @@ public static class ArtBook
         Picture("app/efx_baonu", 256, 256, FigureEffects.RedFlame);
         Picture("app/efx_jzz", 256, 256, FigureEffects.JadeBubble);
         Picture("app/shadow", 128, 48, FigureEffects.Shadow);
+        Picture("app/hud_plate", 280, 110, HudArt.Plate);
+        Picture("app/boss_bar_bg", 760, 70, HudArt.BossBarFrame);
+        Picture("app/boss_bar_fill", 720, 44, HudArt.BossBarFill);
+        Picture("app/hit_flash", 540, 960, HudArt.HitFlash);
+        Picture("app/info_bg", 1000, 300, HudArt.InfoBanner);
+        Button("app/btn_help", 110, 110, BattleButtons.Help);
+        Button("app/btn_video_help", 150, 150, BattleButtons.Companions);
+        Button("app/btn_shop", 150, 150, BattleButtons.Supplies);
         return map;
     }
 }

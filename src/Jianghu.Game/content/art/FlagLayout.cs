@@ -19,8 +19,8 @@ internal sealed class FlagLayout
     internal readonly record struct Stone(float Tone, float Warmth, float Edge, float Lit);
 
     // ring boundaries of the plaza as shares of its radius, and how many stones each ring holds
-    private static readonly float[] RingEdges = [0.1f, 0.22f, 0.46f, 0.72f, 0.93f, 1f];
-    private static readonly int[] RingStones = [1, 1, 8, 16, 24, 52];
+    private static readonly float[] RingEdges = [0.12f, 0.26f, 0.5f, 0.74f, 0.92f, 1f];
+    private static readonly int[] RingStones = [1, 1, 8, 16, 24, 44];
 
     private readonly int _width, _height, _pad;
     private readonly int[] _rowOf;
@@ -40,7 +40,7 @@ internal sealed class FlagLayout
         var n = new Noise(seed);
         _cx = width * 0.5f;
         _cy = height * 0.5f;
-        _rx = 236 * scale;
+        _rx = 168 * scale;
         _ry = _rx * 0.78f;
 
         var tops = new List<float>();
@@ -48,13 +48,13 @@ internal sealed class FlagLayout
         for (int r = 0; y < height + _pad; r++)
         {
             tops.Add(y);
-            float rowH = n.Range(r, 54, 84) * scale;
+            float rowH = n.Range(r, 36, 52) * scale;
             var cuts = new List<float>();
-            float x = -_pad - n.Range(r, 0, 110, 1) * scale;
+            float x = -_pad - n.Range(r, 0, 70, 1) * scale;
             for (int k = 0; x < width + _pad; k++)
             {
                 cuts.Add(x);
-                float flagW = n.Range(r * 31 + k, 84, 176, 2) * scale;
+                float flagW = n.Range(r * 31 + k, 52, 108, 2) * scale;
                 if (x + flagW > 0 && x < width)
                 {
                     var rect = new RectangleF(x, y, flagW, rowH);

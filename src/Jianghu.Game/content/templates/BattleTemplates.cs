@@ -65,12 +65,14 @@ public static class BattleTemplates
         root.AddChild(body);
         Rigidbody2D rb = root.AddComponent(new Rigidbody2D { mass = boss ? 3f : 1f, linearDrag = 3f });
         root.AddComponent(new Enemy { sp_efx = figure, rigid_body = rb, enemy_index = kind, is_boss = boss });
-        // Sizes are world units divided by the enemy's own scale: sight > attack range > body.
+        // Sizes are world units divided by the enemy's own scale: sight > attack range > body. The body
+        // reaches past the melee keep distance, so a strike started there lands. The attack range reports
+        // before sight in each step, so an enemy waiting for its cooldown keeps closing in.
         float s = 0.35f;
-        float attack = Enemy.IsRanged(kind) ? 3.6f : 1.3f;
-        Sensor(root, "see_wide", 4.5f / s, "", o => o.AddComponent(new EnemySeeWide { sp_enemy = root }));
+        float attack = Enemy.IsRanged(kind) ? 3.6f : 1.0f;
         Sensor(root, "atk_wide", attack / s, "", o => o.AddComponent(new EnemyAtkWide { sp_enemy = root }));
-        Sensor(root, "body", 0.5f / s, "", o => o.AddComponent(new EnemyBody { sp_enemy = root }));
+        Sensor(root, "see_wide", 6.5f / s, "", o => o.AddComponent(new EnemySeeWide { sp_enemy = root }));
+        Sensor(root, "body", 0.75f / s, "", o => o.AddComponent(new EnemyBody { sp_enemy = root }));
         Sensor(root, "hit_range", (boss ? 0.75f : 0.55f) / s, "enemy_hit_range", o => o.AddComponent(new EnemyHitRange { father_obj = root }));
         return root;
     }

@@ -1,0 +1,53 @@
+using System.Diagnostics;
+
+namespace Jianghu.Bench;
+
+/// <summary>Per-frame wall times and allocated bytes of one measured run, and the figures drawn from them.</summary>
+internal sealed class FrameSample
+{
+    private readonly long[] _ticks;
+    private long _bytes;
+    private int _gen0;
+
+    public FrameSample(int capacity) => _ticks = new long[capacity];
+
+    public int Count { get; private set; }
+
+    /// <summary>Records one frame measured by the caller (ticks of <see cref="Stopwatch"/>, bytes of this thread).</summary>
+    public void Add(long ticks, long bytes)
+    {
+        _ticks[Count++] = ticks;
+        _bytes += bytes;
+    }
+
+    public void AddCollections(int gen0) => _gen0 += gen0;
+
+    public double TotalSeconds
+    {
+        get
+        {
+            long sum = 0;
+            for (int i = 0; i < Count; i++) sum += _ticks[i];
+            return (double)sum / Stopwatch.Frequency;
+        }
+    }
+
+    public double MeanMs => Count == 0 ? 0 : TotalSeconds * 1000.0 / Count;
+
+    public double PercentileMs(double p)
+    {
+        if (Count == 0) return 0;
+        long[] sorted = _ticks[..Count];
+        Array.Sort(sorted);
+        int i = Math.Clamp((int)Math.Ceiling(p / 100.0 * Count) - 1, 0, Count - 1);
+        return sorted[i] * 1000.0 / Stopwatch.Frequency;
+    }
+
+    public double MaxMs => PercentileMs(100);
+
+    public double BytesPerFrame => Count == 0 ? 0 : (double)_bytes / Count;
+
+    public long TotalBytes => _bytes;
+
+    public int Gen0Collections => _gen0;
+}
