@@ -18,7 +18,15 @@ internal sealed class FrameSample
     {
         _ticks[Count++] = ticks;
         _bytes += bytes;
+        if (bytes > 0) FramesThatAllocated++;
+        if (bytes > MostBytes) MostBytes = bytes;
     }
+
+    /// <summary>How many of the frames allocated anything at all.</summary>
+    public int FramesThatAllocated { get; private set; }
+
+    /// <summary>The most one frame allocated.</summary>
+    public long MostBytes { get; private set; }
 
     public void AddCollections(int gen0) => _gen0 += gen0;
 

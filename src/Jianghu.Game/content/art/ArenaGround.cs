@@ -70,9 +70,9 @@ internal static class ArenaGround
                 tone += ((Noise.Hash(x, y, grainSeed) >> 24) / 255f - 0.5f) * 0.05f;
                 // feet have worn the middles smooth and pale; the rims keep their grime
                 float rim = 1 - Ease.Smooth(0, 9 * s, stone.Edge);
-                tone *= 1 - rim * 0.1f;
+                tone *= 1 - rim * 0.06f;
                 // light from the far side catches the upper lip of each stone
-                tone *= 1 + stone.Lit * (1 - Ease.Smooth(0, 3.5f * s, stone.Edge)) * 0.08f;
+                tone *= 1 + stone.Lit * (1 - Ease.Smooth(0, 3f * s, stone.Edge)) * 0.05f;
                 tone *= depth;
                 float r = StoneBase.R * tone * (1 + stone.Warmth * 0.03f);
                 float g = StoneBase.G * tone;
@@ -81,7 +81,7 @@ internal static class ArenaGround
                 // moss in the joints, reaching further out where the noise says it is damp; less where people walk
                 float quiet = Ease.Smooth(0.28f, 0.75f, layout.FromMiddle(x, y));
                 float damp = rm[x] + quiet * 0.25f - 0.14f;
-                float reach = MathF.Max(0, damp - 0.46f) * 48 * s;
+                float reach = MathF.Max(0, damp - 0.46f) * 34 * s;
                 float mossCover = (1 - Ease.Smooth(reach * 0.3f, reach + 1f, stone.Edge + (rf[x] - 0.5f) * 8 * s)) * Ease.Smooth(0.49f, 0.63f, damp);
                 if (mossCover > 0)
                 {

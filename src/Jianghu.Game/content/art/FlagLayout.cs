@@ -22,10 +22,13 @@ internal sealed class FlagLayout
     private static readonly float[] RingEdges = [0.12f, 0.26f, 0.5f, 0.74f, 0.92f, 1f];
     private static readonly int[] RingStones = [1, 1, 8, 16, 24, 44];
 
-    private readonly int _width, _height, _pad;
+    private readonly int _pad;
     private readonly int[] _rowOf;
     private readonly float[] _rowTop;
     private readonly List<float[]> _rowCuts = [];
+    private readonly List<int[]> _rowIds = [];
+    private readonly List<byte[]> _rowJoins = [];
+    private const byte JoinedAbove = 1, JoinedBelow = 2;
     private readonly float _cx, _cy, _rx, _ry;
     private readonly uint _seed;
 
@@ -33,8 +36,6 @@ internal sealed class FlagLayout
 
     public FlagLayout(int width, int height, float scale, int seed)
     {
-        _width = width;
-        _height = height;
         _seed = (uint)seed * 2654435761u;
         _pad = (int)(40 * scale);
         var n = new Noise(seed);
@@ -43,32 +44,61 @@ internal sealed class FlagLayout
         _rx = 168 * scale;
         _ry = _rx * 0.78f;
 
+        // Rows of flags, some of them long stones lying across two rows so the joints never run
+        // on like a wall's courses. Each such stone reserves its place in the row below.
         var tops = new List<float>();
+        var reserved = new List<(float Left, float Right, int Id)>();
+        float minGap = 22 * scale;
         float y = -_pad;
         for (int r = 0; y < height + _pad; r++)
         {
             tops.Add(y);
-            float rowH = n.Range(r, 36, 52) * scale;
             var cuts = new List<float>();
             float x = -_pad - n.Range(r, 0, 70, 1) * scale;
             for (int k = 0; x < width + _pad; k++)
             {
                 cuts.Add(x);
-                float flagW = n.Range(r * 31 + k, 52, 108, 2) * scale;
-                if (x + flagW > 0 && x < width)
-                {
-                    var rect = new RectangleF(x, y, flagW, rowH);
-                    float mx = (rect.X + rect.Width / 2 - _cx) / _rx, my = (rect.Y + rect.Height / 2 - _cy) / _ry;
-                    if (mx * mx + my * my > 1.3f) Flags.Add(rect);
-                }
-                x += flagW;
+                x += n.Range(r * 31 + k, 50, 104, 2) * scale;
             }
             cuts.Add(x);
+            foreach (var (left, right, _) in reserved) cuts.RemoveAll(cut => cut > left - minGap && cut < right + minGap);
+            foreach (var (left, right, _) in reserved) { cuts.Add(left); cuts.Add(right); }
+            cuts.Sort();
+            cuts = cuts.Where((cut, i) => i == 0 || cut - cuts[i - 1] > 0.5f).ToList();
+            var ids = new int[cuts.Count - 1];
+            var joins = new byte[cuts.Count - 1];
+            var next = new List<(float, float, int)>();
+            for (int k = 0; k + 1 < cuts.Count; k++)
+            {
+                int id = r * 977 + k;
+                foreach (var (left, right, above) in reserved)
+                    if (MathF.Abs(left - cuts[k]) < 0.5f && MathF.Abs(right - cuts[k + 1]) < 0.5f) { id = above; joins[k] = JoinedAbove; }
+                if (joins[k] == 0 && cuts[k + 1] - cuts[k] < 90 * scale && n.Random(r * 31 + k, 3) < 0.2f)
+                {
+                    joins[k] = JoinedBelow;
+                    next.Add((cuts[k], cuts[k + 1], id));
+                }
+                ids[k] = id;
+            }
+            reserved = next;
             _rowCuts.Add(cuts.ToArray());
-            y += rowH;
+            _rowIds.Add(ids);
+            _rowJoins.Add(joins);
+            y += n.Range(r, 38, 56) * scale;
         }
         tops.Add(y);
+        tops.Add(y + 50 * scale);
         _rowTop = tops.ToArray();
+        for (int r = 0; r < _rowCuts.Count; r++)
+        for (int k = 0; k < _rowIds[r].Length; k++)
+        {
+            if (_rowJoins[r][k] == JoinedAbove) continue;
+            float left = _rowCuts[r][k], right = _rowCuts[r][k + 1], top = _rowTop[r];
+            float bottom = _rowJoins[r][k] == JoinedBelow ? _rowTop[r + 2] : _rowTop[r + 1];
+            if (right < 0 || left > width || bottom < 0 || top > height) continue;
+            float mx = ((left + right) / 2 - _cx) / _rx, my = ((top + bottom) / 2 - _cy) / _ry;
+            if (mx * mx + my * my > 1.3f) Flags.Add(new RectangleF(left, top, right - left, bottom - top));
+        }
         _rowOf = new int[height + 2 * _pad + 1];
         int row = 0;
         for (int py = 0; py < _rowOf.Length; py++)
@@ -106,19 +136,14 @@ internal sealed class FlagLayout
     {
         int py = Math.Clamp((int)MathF.Floor(y) + _pad, 0, _rowOf.Length - 1);
         int row = _rowOf[py];
-        float top = _rowTop[row], bottom = _rowTop[row + 1];
         float[] cuts = _rowCuts[row];
         int k = 0;
         while (k + 2 < cuts.Length && cuts[k + 1] <= x) k++;
+        byte join = _rowJoins[row][k];
+        float top = join == JoinedAbove ? _rowTop[Math.Max(0, row - 1)] : _rowTop[row];
+        float bottom = join == JoinedBelow ? _rowTop[row + 2] : _rowTop[row + 1];
+        uint id = (uint)_rowIds[row][k];
         float left = cuts[k], right = cuts[k + 1];
-        uint id = (uint)(row * 977 + k);
-        // now and then a flag is laid as two narrower stones one above the other
-        if (Signed(id, 2) > 0.72f)
-        {
-            float split = top + (bottom - top) * (0.5f + Signed(id, 3) * 0.12f);
-            if (y < split) bottom = split;
-            else { top = split; id += 500000; }
-        }
         float dl = x - left, dr = right - x, dt = y - top, db = bottom - y;
         float edge = MathF.Min(MathF.Min(dl, dr), MathF.Min(dt, db));
         float lit = edge == dt ? 1f : edge == db ? -1f : edge == dl ? 0.4f : -0.4f;

@@ -1,0 +1,90 @@
+using Jianghu.Game.Battle;
+using Jianghu.Game.Profile;
+using Jianghu.Platform.Core;
+using BattleGame = Jianghu.Game.Battle.Game;
+
+namespace Jianghu.Bench;
+
+/// <summary>
+/// Holds the battle at its peak: eight enemies alive (one the boss), seven-bullet volleys kept coming
+/// until about <see cref="BulletTarget"/> bullets fly, a ring burst every second, pickups lying about,
+/// burning on and floating numbers from every hit. Everything it does between frames allocates nothing.
+/// </summary>
+internal sealed class PeakLoad
+{
+    public const int EnemyTarget = 8;
+    public const int BulletTarget = 200;
+    /// <summary>A pickup ring burst (18 shards) this often, in fixed steps.</summary>
+    public const int BurstEvery = 60;
+    /// <summary>The fighter's reach, wide enough that a volley always has someone to aim at.</summary>
+    public const int ShootReach = 12;
+
+    private readonly HeadlessGame _game;
+    private long _frame;
+
+    private PeakLoad(HeadlessGame game) => _game = game;
+
+    public static BattleGame G => BattleGame.share();
+
+    /// <summary>Loads the battle, waits for the eight to stand, then runs <paramref name="warmFrames"/> frames at peak.</summary>
+    public static PeakLoad Start(HeadlessGame game, int warmFrames)
+    {
+        BattleSetup.Peak();
+        game.Load("Game");
+        // Eight at a time from the start: the reinforcements stand one per step and the last is the boss.
+        G.temp_add_enemy = EnemyTarget;
+        BattleGame.level_du = 1;
+        BattleGame.level_shoot_dis = ShootReach;
+        var load = new PeakLoad(game);
+        for (int i = 0; i < warmFrames; i++)
+        {
+            load.BeforeFrame();
+            game.Frame();
+        }
+        return load;
+    }
+
+    /// <summary>What the bench does before each measured frame: hit points topped up, fire held at the target, the burst due.</summary>
+    public void BeforeFrame()
+    {
+        BattleGame g = G;
+        int bullets = 0;
+        var children = g.sp_layer.children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            GameObject o = children[i];
+            if (o.IsDestroyed) continue;
+            if (o.GetComponent<Enemy>() is Enemy e && !e.in_dead) e.enemy_hp = e.enemy_max_hp;
+            else if (o.GetComponent<Bullet>() != null) bullets++;
+        }
+        Logo.role_hp = Logo.role_max_hp;
+        // Keep firing: a volley every step while fewer than the target fly, none while more do.
+        BattleGame.level_shoot_speed = bullets < BulletTarget ? 0f : float.MaxValue;
+        if (_frame++ % BurstEvery == 0) g.addBullet_item(10, g.sp_role.localPosition);
+    }
+
+    public Census Count()
+    {
+        var c = new Census();
+        var children = G.sp_layer.children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            GameObject o = children[i];
+            if (o.IsDestroyed) continue;
+            if (o.GetComponent<Enemy>() is Enemy e)
+            {
+                if (e.in_dead) continue;
+                c.Enemies++;
+                if (e.is_boss) c.Bosses++;
+                if (e.in_fire) c.Burning++;
+            }
+            else if (o.GetComponent<Bullet>() != null) c.Bullets++;
+            else if (o.GetComponent<BulletEnemy>() != null) c.EnemyBullets++;
+            else if (o.GetComponent<UpTxt>() != null) c.Numbers++;
+            else if (o.GetComponent<Item>() != null) c.Pickups++;
+        }
+        return c;
+    }
+
+    public HeadlessGame Game => _game;
+}
