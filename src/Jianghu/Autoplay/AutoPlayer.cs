@@ -99,12 +99,29 @@ public sealed class AutoPlayer
             if (o.GetComponent<Button>() is Button b && UIInput.IsTappable(engine, b)) _buttons.Add(b);
         if (_buttons.Count > 0)
         {
-            Button pick = _buttons[_random.Next(_buttons.Count)];
+            Button pick = Pick();
             Do("press " + pick.gameObject.name);
             _taps++;
         }
         _wait = 12 + _random.Next(60);
     }
+
+    /// <summary>A player mostly goes on with the journey, and now and then looks at the panels and settings.</summary>
+    private Button Pick()
+    {
+        int total = 0;
+        foreach (Button b in _buttons) total += Weight(b.gameObject.name);
+        int r = _random.Next(total);
+        foreach (Button b in _buttons)
+        {
+            r -= Weight(b.gameObject.name);
+            if (r < 0) return b;
+        }
+        return _buttons[^1];
+    }
+
+    private static int Weight(string name) =>
+        name is "btnSet" or "btnMain2" or "btn_press" or "btn_pause" or "btnRole1" or "btn_think" or "openTeach" ? 1 : 6;
 
     private static bool AnyPanelOpen()
     {

@@ -45,9 +45,11 @@ public sealed class ScriptRun : IDisposable
         using (ScriptDriver.EchoLog(output))
         using (GameSession session = GameSession.Start(options, new HeadlessBackend(options.Width, options.Height), new Platform.Audio.SilentAudio()))
         {
-            var driver = new ScriptDriver(new HeadlessHost(session), output);
+            var host = new HeadlessHost(session);
+            var driver = new ScriptDriver(host, output);
             try { driver.Run(commands, first); }
             catch (ScriptException e) { output.Write(("error", e.Message)); code = 2; }
+            if (code == 0 && options.Autoplay is double minutes) code = Program.AutoplayRun(options, host, driver, output, minutes);
         }
         return (Split(sink), code);
     }

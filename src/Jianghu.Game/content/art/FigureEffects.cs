@@ -173,8 +173,8 @@ internal static class FigureEffects
                 float a = (1 - Ease.Smooth(0.15f, 1f, d + (rt[x] - 0.5f) * 0.12f)) * 0.85f;
                 if (a <= 0) continue;
                 // ink in the middle thinning to a grey wash, a little warmer or cooler here and there
-                var col = Palette.Ink.Mix(Palette.InkGrey, Ease.Smooth(0.1f, 0.95f, d) * 0.8f + (rt[x] - 0.5f) * 0.3f);
-                float warm = (rw[x] - 0.5f) * 24;
+                var col = Palette.Ink.Mix(Palette.InkGrey, Math.Clamp(Ease.Smooth(0.1f, 0.95f, d) * 0.9f + (rt[x] - 0.5f) * 0.5f, 0, 1));
+                float warm = (rw[x] - 0.5f) * 44;
                 int i = (y * w + x) * 4;
                 px[i] = (byte)Math.Clamp(col.R + warm, 0, 255);
                 px[i + 1] = (byte)Math.Clamp(col.G + warm * 0.3f, 0, 255);

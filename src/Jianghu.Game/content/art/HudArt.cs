@@ -91,31 +91,45 @@ internal static class HudArt
         return c.Image;
     }
 
-    /// <summary>The flash of a blow: red seeping in from every edge of the screen, the middle left clear.</summary>
+    /// <summary>
+    /// The flash of a blow: red seeping in from every edge of the screen like ink into wet paper,
+    /// deepest at the edge, the middle left clear.
+    /// </summary>
     public static PixelImage HitFlash(int w, int h)
     {
         var c = new Canvas(w, h);
-        var mask = new Mask(0, 0, w, h);
         float half = MathF.Min(w, h) * 0.5f;
-        var n = new NoiseGrid(w, h, 0, 0, new Noise(540), half * 0.35f, half * 0.35f, 4, 0.55f, 0);
-        var row = new float[w];
+        var reach = new NoiseGrid(w, h, 0, 0, new Noise(540), half * 0.35f, half * 0.35f, 4, 0.55f, 0);
+        var pigment = new NoiseGrid(w, h, 0, 0, new Noise(541), half * 0.12f, half * 0.12f, 4, 0.55f, 0);
+        var hue = new NoiseGrid(w, h, 0, 0, new Noise(542), half * 0.2f, half * 0.2f, 3, 0.5f, 0);
+        var crimson = PaintColor.Hex(0x8A1830);
+        var ember = PaintColor.Hex(0xE0703E);
+        float[] rr = new float[w], rp = new float[w], rh = new float[w];
+        byte[] px = c.Image.Rgba;
         for (int y = 0; y < h; y++)
         {
-            n.Row(y, row, 0);
+            reach.Row(y, rr, 0);
+            pigment.Row(y, rp, 0);
+            hue.Row(y, rh, 0);
             for (int x = 0; x < w; x++)
             {
                 // distance in from the nearest edge, rounded off at the corners
                 float ex = MathF.Min(x + 0.5f, w - x - 0.5f) / half, ey = MathF.Min(y + 0.5f, h - y - 0.5f) / half;
                 float cx = MathF.Max(0, 0.7f - ex), cy = MathF.Max(0, 0.7f - ey);
                 float inward = 0.7f - MathF.Sqrt(cx * cx + cy * cy);
-                mask.Values[y * w + x] = 1 - Ease.Smooth(0f, 0.62f, inward + (row[x] - 0.5f) * 0.3f);
+                float m = 1 - Ease.Smooth(0f, 0.62f, inward + (rr[x] - 0.5f) * 0.3f);
+                if (m <= 0.002f) continue;
+                // the pigment pools darker at the edge and in blotches, thinning to a light red inside
+                float deep = Math.Clamp(m * m * m + (rp[x] - 0.5f) * 0.5f, 0, 1);
+                var col = m < 0.5f ? Palette.VermilionLight.Mix(Palette.Vermilion, m * 2) : Palette.Vermilion.Mix(Palette.VermilionDark, deep);
+                // some of it runs towards crimson, some towards a hot orange, as mixed pigment does
+                float tint = (rh[x] - 0.5f) * 2.4f;
+                col = tint > 0 ? col.Mix(crimson, MathF.Min(1, tint) * 0.6f) : col.Mix(ember, MathF.Min(1, -tint) * 0.45f * (1 - deep));
+                int i = (y * w + x) * 4;
+                px[i] = (byte)col.R; px[i + 1] = (byte)col.G; px[i + 2] = (byte)col.B;
+                px[i + 3] = (byte)(MathF.Min(1, m * (0.8f + 0.15f * deep)) * 255 + 0.5f);
             }
         }
-        c.Composite(mask, Palette.Vermilion.WithAlpha(0.8f));
-        // deeper red pooled right at the edge
-        var deep = new Mask(0, 0, w, h);
-        for (int i = 0; i < deep.Values.Length; i++) deep.Values[i] = MathF.Pow(mask.Values[i], 3);
-        c.Composite(deep, Palette.VermilionDark.WithAlpha(0.9f));
         return c.Image;
     }
 

@@ -118,18 +118,20 @@ internal static class Projectiles
             outer[i] = Edge(t, 0);
             inner[segments - i] = Edge(t, 1);
         }
+        // a cold haze round the cut, bluer towards the horns
+        c.RadialGradient(cx, 50 * k, 62 * k, PaintColor.Hex(0xB8E6DA, 0.4f), PaintColor.Hex(0x9CC4E8, 0f), 1f, 0.55f);
         var n = new Noise(371);
         for (int i = 0; i < 7; i++)
         {
             float t = (i - 3) / 4f + n.Range(i, -0.04f, 0.04f);
             var from = Edge(t, 0.8f);
             float len = n.Range(i, 14, 28, 2) * k * (1 - t * t * 0.6f);
-            c.Stroke([from, from + new Vector2(t * 3 * k, len)], new BrushStyle(PaintColor.Hex(0xE4F4EE, 0.35f), 5f * k, 0.05f, 1f, 0.6f, 372 + i));
+            c.Stroke([from, from + new Vector2(t * 3 * k, len)], new BrushStyle(PaintColor.Hex(i % 3 == 0 ? 0xA8CCEEu : i % 3 == 1 ? 0xC4E8DCu : 0x8EC8B4u, 0.45f), 5f * k, 0.05f, 1f, 0.6f, 372 + i));
         }
-        c.FillPolygon([.. outer, .. inner], PaintColor.Hex(0xFFFFFF, 0.95f), PaintColor.Hex(0xA8D8C8, 0.85f));
+        c.FillPolygon([.. outer, .. inner], PaintColor.Hex(0xFFFFFF, 0.95f), PaintColor.Hex(0x7FBCA8, 0.85f));
         var middle = new Vector2[segments - 7];
         for (int i = 0; i < middle.Length; i++) middle[i] = Edge(-0.8f + 1.6f * i / (middle.Length - 1), 0.5f);
-        c.Stroke(middle, new BrushStyle(Palette.JadeLight.WithAlpha(0.6f), 2.6f * k, 0.3f, 0.3f, 0.3f, 381));
+        c.Stroke(middle, new BrushStyle(Palette.Jade.WithAlpha(0.45f), 3f * k, 0.3f, 0.3f, 0.5f, 381));
         c.Stroke(outer, new BrushStyle(PaintColor.Hex(0xFFFFFF), 4.5f * k, 0.3f, 0.3f, 0f, 380));
     });
 

@@ -1,0 +1,50 @@
+using System.Runtime;
+using System.Runtime.InteropServices;
+using System.Text;
+
+namespace Jianghu.Bench;
+
+/// <summary>
+/// The game's figures, printed as a Markdown table: the battle step at peak load, the board at rest and
+/// walking, headless simulation speed, the data files, and start-up beside a bare window.
+/// <c>--quick</c> makes a short run; <c>--why</c> adds the breakdown of a peak step even when its targets are met.
+/// </summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        if (args.Length > 0 && args[0] == ChildMeasure.Flag) return ChildMeasure.Run(args[1..]);
+        Console.OutputEncoding = new UTF8Encoding(false);
+        Settings settings = Settings.From(args);
+        var table = new ResultTable();
+        var details = new List<string>();
+
+        Progress("data files");
+        TableBench.Run(table, settings);
+        Progress("battle");
+        BattleBench.Run(table, details, settings);
+        Progress("board");
+        BoardBench.Run(table, settings);
+        Progress("start-up");
+        StartupBench.Run(table, settings);
+
+        Console.WriteLine($"## Jianghu figures ({(settings.Quick ? "quick run" : "full run")})");
+        Console.WriteLine();
+        Console.WriteLine($"{RuntimeInformation.FrameworkDescription}, {RuntimeInformation.OSDescription} {RuntimeInformation.ProcessArchitecture}, " +
+                          $"{Environment.ProcessorCount} logical processors, {(GCSettings.IsServerGC ? "server" : "workstation")} collector" +
+#if DEBUG
+                          ", **Debug build: run with -c Release for real figures**" +
+#endif
+                          ".");
+        Console.WriteLine();
+        Console.Write(table.ToMarkdown());
+        foreach (string d in details)
+        {
+            Console.WriteLine();
+            Console.Write(d);
+        }
+        return 0;
+    }
+
+    private static void Progress(string what) => Console.Error.WriteLine($"measuring: {what}");
+}

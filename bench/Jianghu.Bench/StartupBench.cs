@@ -1,0 +1,157 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Jianghu.Bench;
+
+/// <summary>
+/// Start-up beside a bare window: the built game run with a two-line script ("step 1", "quit") so it
+/// exits right after its first drawn title frame, and the bare window program that opens the same window,
+/// draws one frame and exits. Both are timed from start to exit and their peak memory read, alternately,
+/// under the display the bench runs under.
+/// </summary>
+internal static class StartupBench
+{
+    public const double TimeRatioTarget = 1.5;
+    public const double MemoryAllowanceMb = 80;
+    private const string Game = "jianghu";
+    private const string Bare = "Jianghu.BareWindow";
+
+    public static void Run(ResultTable table, Settings settings)
+    {
+        string? why = WhyNot();
+        if (why != null)
+        {
+            Skip(table, why);
+            return;
+        }
+        string script = Path.Combine(Path.GetTempPath(), "jianghu-bench-" + Guid.NewGuid().ToString("N") + ".jhs");
+        File.WriteAllText(script, "step 1\nquit\n");
+        try
+        {
+            var bare = new List<Result>();
+            var game = new List<Result>();
+            // One of each first, unmeasured: the files come into the page cache.
+            Launch(Bare, Array.Empty<string>());
+            LaunchGame(script);
+            for (int i = 0; i < settings.StartupRuns; i++)
+            {
+                bare.Add(Launch(Bare, Array.Empty<string>()));
+                game.Add(LaunchGame(script));
+            }
+            Report(table, bare, game);
+        }
+        catch (StartupException e)
+        {
+            Skip(table, e.Message);
+        }
+        finally
+        {
+            File.Delete(script);
+        }
+    }
+
+    private static string? WhyNot()
+    {
+        if (!OperatingSystem.IsLinux()) return "the peak memory of a child is read with getrusage, which this bench does on Linux only";
+        bool display = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+                       || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+        if (!display) return "no display: neither DISPLAY nor WAYLAND_DISPLAY is set (run the bench under xvfb-run -a)";
+        foreach (string name in new[] { Game, Bare })
+            if (!File.Exists(Path.Combine(AppContext.BaseDirectory, name + ".dll")))
+                return $"{name}.dll is not beside the bench";
+        return null;
+    }
+
+    private static void Skip(ResultTable table, string why)
+    {
+        table.Add("start-up: game vs bare window", "not measured", "", Row.Skipped);
+        table.Note($"The start-up rows were skipped: {why}.");
+    }
+
+    private static void Report(ResultTable table, List<Result> bare, List<Result> game)
+    {
+        double bareMs = Median(bare.Select(r => r.WallMs)), gameMs = Median(game.Select(r => r.WallMs));
+        double bareMb = Median(bare.Select(r => r.PeakMb)), gameMb = Median(game.Select(r => r.PeakMb));
+        double ratio = gameMs / bareMs;
+        double extra = gameMb - bareMb;
+        string runs = $"median of {game.Count}";
+        table.Add($"start-up to the first drawn title frame, then exit: game ({runs})", Format.Ms(gameMs));
+        table.Add($"start-up to one drawn frame, then exit: bare window ({runs})", Format.Ms(bareMs));
+        table.Add("start-up time, game / bare window", Format.Ratio(ratio), "≤ 1.50x", Row.Check(ratio <= TimeRatioTarget));
+        table.Add($"peak resident memory: game ({runs})", Format.Number(gameMb, "0.0") + " MB");
+        table.Add($"peak resident memory: bare window ({runs})", Format.Number(bareMb, "0.0") + " MB");
+        table.Add("peak resident memory, game − bare window", Format.Number(extra, "0.0") + " MB", "≤ 80 MB", Row.Check(extra <= MemoryAllowanceMb));
+        table.Note("Start-up: `jianghu --script S --profile-dir D` (S holds `step 1` and `quit`, D a fresh temporary folder each run) against `Jianghu.BareWindow` " +
+                   "(the same 540x960 window and settings, one cleared frame), run alternately under the bench's display, each timed from process start to exit; " +
+                   "peak memory is the child's ru_maxrss (getrusage of a go-between process that has only that child). MB = 10^6 bytes. " +
+                   $"Game runs: {string.Join(", ", game.Select(r => Format.Number(r.WallMs, "0")))} ms; bare: {string.Join(", ", bare.Select(r => Format.Number(r.WallMs, "0")))} ms.");
+    }
+
+    private static double Median(IEnumerable<double> values)
+    {
+        double[] v = values.OrderBy(x => x).ToArray();
+        return v.Length % 2 == 1 ? v[v.Length / 2] : (v[v.Length / 2 - 1] + v[v.Length / 2]) / 2;
+    }
+
+    private static Result LaunchGame(string script)
+    {
+        string profile = Path.Combine(Path.GetTempPath(), "jianghu-bench-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            return Launch(Game, new[] { "--script", script, "--profile-dir", profile });
+        }
+        finally
+        {
+            if (Directory.Exists(profile)) Directory.Delete(profile, true);
+        }
+    }
+
+    /// <summary>Starts the go-between (this bench again) on the program and reads what it measured.</summary>
+    private static Result Launch(string program, string[] args)
+    {
+        var info = new ProcessStartInfo { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        (string self, string[] selfArgs) = Self();
+        info.FileName = self;
+        foreach (string a in selfArgs) info.ArgumentList.Add(a);
+        info.ArgumentList.Add(ChildMeasure.Flag);
+        (string file, string[] prefix) = Command(program);
+        info.ArgumentList.Add(file);
+        foreach (string a in prefix) info.ArgumentList.Add(a);
+        foreach (string a in args) info.ArgumentList.Add(a);
+        using Process p = Process.Start(info) ?? throw new StartupException($"the go-between for {program} could not be started");
+        string output = p.StandardOutput.ReadToEnd();
+        string errors = p.StandardError.ReadToEnd();
+        p.WaitForExit();
+        string[] lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        string[] f = lines.Length > 0 ? lines[0].Split(' ') : Array.Empty<string>();
+        if (p.ExitCode != 0 || f.Length != 3)
+            throw new StartupException($"{program} could not be measured ({(lines.Length > 0 ? lines[0] : errors.Trim())})");
+        double ms = double.Parse(f[0], CultureInfo.InvariantCulture);
+        long kib = long.Parse(f[1], CultureInfo.InvariantCulture);
+        int code = int.Parse(f[2], CultureInfo.InvariantCulture);
+        if (code != 0)
+            throw new StartupException($"{program} exited with code {code}: {string.Join(" / ", lines.Skip(1))}");
+        return new Result(ms, kib * 1024 / 1e6);
+    }
+
+    /// <summary>How to run this bench again: its own host, and its assembly when that host is the dotnet muxer.</summary>
+    private static (string, string[]) Self()
+    {
+        string host = Environment.ProcessPath ?? throw new StartupException("the bench's own executable is unknown");
+        string dll = Path.Combine(AppContext.BaseDirectory, typeof(ChildMeasure).Assembly.GetName().Name + ".dll");
+        return Path.GetFileNameWithoutExtension(host) == "dotnet" ? (host, new[] { dll }) : (host, Array.Empty<string>());
+    }
+
+    /// <summary>A program beside the bench: its native launcher when the build made one, else the dotnet muxer on its assembly.</summary>
+    private static (string, string[]) Command(string program)
+    {
+        string launcher = Path.Combine(AppContext.BaseDirectory, program);
+        if (File.Exists(launcher)) return (launcher, Array.Empty<string>());
+        string dll = Path.Combine(AppContext.BaseDirectory, program + ".dll");
+        string? host = Environment.ProcessPath;
+        string muxer = host != null && Path.GetFileNameWithoutExtension(host) == "dotnet" ? host : "dotnet";
+        return (muxer, new[] { dll });
+    }
+
+    private sealed record Result(double WallMs, double PeakMb);
+}
