@@ -14,6 +14,7 @@ public static class Program
     public static int Main(string[] args)
     {
         if (args.Length > 0 && args[0] == ChildMeasure.Flag) return ChildMeasure.Run(args[1..]);
+        if (args.Length > 0 && args[0] == StartupParts.Flag) return StartupParts.Run();
         Console.OutputEncoding = new UTF8Encoding(false);
         Settings settings = Settings.From(args);
         var table = new ResultTable();
@@ -26,7 +27,7 @@ public static class Program
         Progress("board");
         BoardBench.Run(table, settings);
         Progress("start-up");
-        StartupBench.Run(table, settings);
+        StartupBench.Run(table, details, settings);
 
         Console.WriteLine($"## Jianghu figures ({(settings.Quick ? "quick run" : "full run")})");
         Console.WriteLine();

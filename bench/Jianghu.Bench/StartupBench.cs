@@ -16,7 +16,7 @@ internal static class StartupBench
     private const string Game = "jianghu";
     private const string Bare = "Jianghu.BareWindow";
 
-    public static void Run(ResultTable table, Settings settings)
+    public static void Run(ResultTable table, List<string> details, Settings settings)
     {
         string? why = WhyNot();
         if (why != null)
@@ -38,7 +38,7 @@ internal static class StartupBench
                 bare.Add(Launch(Bare, Array.Empty<string>()));
                 game.Add(LaunchGame(script));
             }
-            Report(table, bare, game);
+            if (Report(table, bare, game) || settings.Why) details.Add(Parts());
         }
         catch (StartupException e)
         {
@@ -68,7 +68,8 @@ internal static class StartupBench
         table.Note($"The start-up rows were skipped: {why}.");
     }
 
-    private static void Report(ResultTable table, List<Result> bare, List<Result> game)
+    /// <summary>Adds the rows; true when a target is missed.</summary>
+    private static bool Report(ResultTable table, List<Result> bare, List<Result> game)
     {
         double bareMs = Median(bare.Select(r => r.WallMs)), gameMs = Median(game.Select(r => r.WallMs));
         double bareMb = Median(bare.Select(r => r.PeakMb)), gameMb = Median(game.Select(r => r.PeakMb));
@@ -85,6 +86,23 @@ internal static class StartupBench
                    "(the same 540x960 window and settings, one cleared frame), run alternately under the bench's display, each timed from process start to exit; " +
                    "peak memory is the child's ru_maxrss (getrusage of a go-between process that has only that child). MB = 10^6 bytes. " +
                    $"Game runs: {string.Join(", ", game.Select(r => Format.Number(r.WallMs, "0")))} ms; bare: {string.Join(", ", bare.Select(r => Format.Number(r.WallMs, "0")))} ms.");
+        return ratio > TimeRatioTarget || extra > MemoryAllowanceMb;
+    }
+
+    /// <summary>The breakdown of the windowed start-up, from a fresh process of the bench.</summary>
+    private static string Parts()
+    {
+        var info = new ProcessStartInfo { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        (string self, string[] selfArgs) = Self();
+        info.FileName = self;
+        foreach (string a in selfArgs) info.ArgumentList.Add(a);
+        info.ArgumentList.Add(StartupParts.Flag);
+        using Process p = Process.Start(info) ?? throw new StartupException("the start-up breakdown could not be started");
+        Task<string> errors = p.StandardError.ReadToEndAsync();
+        string output = p.StandardOutput.ReadToEnd();
+        p.WaitForExit();
+        GC.KeepAlive(errors.Result);
+        return p.ExitCode == 0 ? output : $"(the start-up breakdown failed with code {p.ExitCode})\n";
     }
 
     private static double Median(IEnumerable<double> values)
@@ -119,8 +137,9 @@ internal static class StartupBench
         foreach (string a in prefix) info.ArgumentList.Add(a);
         foreach (string a in args) info.ArgumentList.Add(a);
         using Process p = Process.Start(info) ?? throw new StartupException($"the go-between for {program} could not be started");
+        Task<string> stderr = p.StandardError.ReadToEndAsync();
         string output = p.StandardOutput.ReadToEnd();
-        string errors = p.StandardError.ReadToEnd();
+        string errors = stderr.Result;
         p.WaitForExit();
         string[] lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         string[] f = lines.Length > 0 ? lines[0].Split(' ') : Array.Empty<string>();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Jianghu.Platform.Rendering;
 using Jianghu.Platform.Rendering.Painting;
 
@@ -14,7 +15,7 @@ namespace Jianghu.Game.Content.Art;
 internal static class ArenaGround
 {
     private static readonly PaintColor StoneBase = PaintColor.Hex(0xA9A08D);
-    private static readonly PaintColor JointInk = PaintColor.Hex(0x3A332B);
+    private static readonly PaintColor JointInk = PaintColor.Hex(0x463E35);
     private static readonly PaintColor Moss = PaintColor.Hex(0x5C6840);
     private static readonly PaintColor MossDark = PaintColor.Hex(0x3E4A2E);
 
@@ -42,6 +43,7 @@ internal static class ArenaGround
     }
 
     /// <summary>The flags pixel by pixel: each stone's own tone, mottling and grain, its worn rim and the ink joint round it.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Stones(Canvas c, FlagLayout layout, float s)
     {
         int w = c.Width, h = c.Height;
@@ -93,12 +95,12 @@ internal static class ArenaGround
                 }
 
                 // the joint: a wet ink line whose width breathes along its length, with dirt either side
-                float jw = (0.7f + rj[x] * 1.4f) * s;
+                float jw = (0.6f + rj[x] * 1.2f) * s;
                 float line = 1 - Ease.Smooth(jw - 0.6f, jw + 0.6f, stone.Edge);
-                float dirt = (1 - Ease.Smooth(jw, jw + 4f * s, stone.Edge)) * 0.22f;
+                float dirt = (1 - Ease.Smooth(jw, jw + 3.5f * s, stone.Edge)) * 0.16f;
                 // the brush runs dry here and there along a joint, and the line breaks up
                 float dry = Ease.Smooth(0.18f, 0.55f, rj[x] * 0.6f + rf[x] * 0.6f - 0.1f);
-                float ink = MathF.Min(1, line * (0.3f + 0.38f * dry) + dirt) * (0.8f + 0.2f * rf[x]);
+                float ink = MathF.Min(1, line * (0.3f + 0.34f * dry) + dirt) * (0.8f + 0.2f * rf[x]);
                 r += (JointInk.R - r) * ink;
                 g += (JointInk.G - g) * ink;
                 b += (JointInk.B - b) * ink;

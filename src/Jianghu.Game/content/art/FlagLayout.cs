@@ -1,4 +1,5 @@
 using System.Drawing;
+using System.Runtime.CompilerServices;
 using Jianghu.Platform.Rendering.Painting;
 
 namespace Jianghu.Game.Content.Art;
@@ -116,17 +117,21 @@ internal sealed class FlagLayout
         return MathF.Sqrt((dx * dx + dy * dy) * 0.5f);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Stone At(float x, float y)
     {
         float dx = x - _cx, dy = y - _cy;
         float ux = dx / _rx, uy = dy / _ry;
-        float rho = MathF.Sqrt(ux * ux + uy * uy);
+        float rho2 = ux * ux + uy * uy;
+        // beyond this the plaza's curb is too far away to change anything on a flag
+        if (rho2 > 1.69f) return Bond(x, y);
+        float rho = MathF.Sqrt(rho2);
         // how many pixels one unit of rho is here, so ring distances come out in pixels
         float gx = dx / (_rx * _rx), gy = dy / (_ry * _ry);
         float grad = rho > 1e-4f ? MathF.Sqrt(gx * gx + gy * gy) / rho : 1f / _rx;
         if (rho < 1f) return Plaza(dx, dy, ux, uy, rho, grad);
-        var flag = Bond(x, y);
         // flags that meet the plaza are cut to its curb
+        var flag = Bond(x, y);
         float toCurb = (rho - 1f) / grad;
         if (toCurb < flag.Edge) flag = flag with { Edge = toCurb, Lit = dy / MathF.Max(1e-3f, MathF.Sqrt(dx * dx + dy * dy)) };
         return flag;
@@ -137,8 +142,9 @@ internal sealed class FlagLayout
         int py = Math.Clamp((int)MathF.Floor(y) + _pad, 0, _rowOf.Length - 1);
         int row = _rowOf[py];
         float[] cuts = _rowCuts[row];
-        int k = 0;
-        while (k + 2 < cuts.Length && cuts[k + 1] <= x) k++;
+        // the flag whose left cut is the last one at or before x
+        int k = Array.BinarySearch(cuts, x);
+        k = Math.Clamp(k >= 0 ? k : ~k - 1, 0, cuts.Length - 2);
         byte join = _rowJoins[row][k];
         float top = join == JoinedAbove ? _rowTop[Math.Max(0, row - 1)] : _rowTop[row];
         float bottom = join == JoinedBelow ? _rowTop[row + 2] : _rowTop[row + 1];
@@ -169,7 +175,7 @@ internal sealed class FlagLayout
             float a = MathF.Atan2(uy, ux) / MathF.Tau * count + turn;
             int k = (int)MathF.Floor(a);
             stone = ((k % count) + count) % count;
-            foreach (int j in new[] { k, k + 1 })
+            for (int j = k; j <= k + 1; j++)
             {
                 float ang = (j - turn) / count * MathF.Tau;
                 // the radial joint is a straight line through the centre in picture space too

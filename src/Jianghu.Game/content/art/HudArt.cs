@@ -18,6 +18,10 @@ internal static class HudArt
         var layer = new Canvas(w, h);
         float x = 8, y = 6, pw = w - 16, ph = h - 20;
         Plates.Lacquer(layer, x, y, pw, ph, ph * 0.3f, PaintColor.Hex(0x4A443C), PaintColor.Hex(0x2A2520), Palette.Ink, 501);
+        // black lacquer shines less than red: take the gloss down so the numbers stay the brightest thing
+        var body = new Mask(0, 0, w, h);
+        body.AddRoundedRect(x + 6, y + 6, pw - 12, ph - 12, ph * 0.3f - 6);
+        layer.PaintClipped(body, l => l.VerticalGradient(y, y + ph * 0.55f, Palette.Ink.WithAlpha(0.45f), Palette.Ink.WithAlpha(0f)));
         // the lacquer was laid on with a wide brush: faint streaks along the plate
         var n = new Noise(502);
         for (int i = 0; i < 3; i++)
@@ -75,10 +79,10 @@ internal static class HudArt
         c.VerticalGradient(0, h * 0.45f, Palette.VermilionLight, Palette.Vermilion);
         c.VerticalGradient(h * 0.45f, h, Palette.Vermilion, Palette.VermilionDark);
         var n = new Noise(521);
-        for (int i = 0; i < 7; i++)
+        for (int i = 0; i < 9; i++)
         {
-            float y = h * (0.12f + i * 0.13f) + n.Range(i, -2, 2);
-            var tint = i % 3 == 0 ? Palette.VermilionDark.WithAlpha(0.4f) : Palette.VermilionLight.WithAlpha(0.35f);
+            float y = h * (0.1f + i * 0.1f) + n.Range(i, -2, 2);
+            var tint = i % 3 == 0 ? Palette.VermilionDark.WithAlpha(0.55f) : Palette.VermilionLight.Lighten(0.15f).WithAlpha(0.5f);
             var pts = new Vector2[9];
             for (int k = 0; k < pts.Length; k++) pts[k] = new Vector2(-30 + (w + 60) * k / 8f, y + n.Range(i * 10 + k, -1.5f, 1.5f, 1));
             c.Stroke(pts, new BrushStyle(tint, h * n.Range(i, 0.12f, 0.22f, 2), 0f, 0f, 0.8f, 522 + i));

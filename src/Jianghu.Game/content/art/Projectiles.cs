@@ -22,8 +22,8 @@ internal static class Projectiles
     /// <summary>A gold star shard, spinning: the star itself, the arcs of its turning and a faint streak behind.</summary>
     public static PixelImage StarShard(int w, int h) => Flying(w, h, Palette.GoldLight, 0.6f, (c, s) =>
     {
-        float cx = w * 0.5f, cy = h * 0.42f, r = 19 * s;
-        Wake(c, cx, cy + 6 * s, h - 2 * s, 10 * s, Palette.GoldLight, Palette.Gold, 311);
+        float cx = w * 0.5f, cy = h * 0.36f, r = 18 * s;
+        Wake(c, cx, cy + 4 * s, h - 1 * s, 13 * s, Palette.GoldLight, Palette.Gold, 311);
         for (int i = 0; i < 3; i++)
         {
             float start = i * MathF.Tau / 3 + 0.4f;
@@ -63,9 +63,9 @@ internal static class Projectiles
     /// <summary>A blue-white ball of qi: a white-hot core, a blue body, wisps curling round it and a tail of spent breath.</summary>
     public static PixelImage QiOrb(int w, int h) => Flying(w, h, PaintColor.Hex(0x9CC8FF), 0.7f, (c, s) =>
     {
-        float cx = w * 0.5f, cy = h * 0.44f, r = 19 * s;
-        Wake(c, cx, cy, h - 3 * s, r * 1.5f, PaintColor.Hex(0xBFDDFF), PaintColor.Hex(0x4A78C8), 341);
-        c.RadialGradient(cx, cy, r * 2.1f, PaintColor.Hex(0x7FB2FF, 0.6f), PaintColor.Hex(0x4A78C8, 0f), 0.8f);
+        float cx = w * 0.5f, cy = h * 0.36f, r = 18 * s;
+        Wake(c, cx, cy, h - 2 * s, r * 1.7f, PaintColor.Hex(0xBFDDFF), PaintColor.Hex(0x4A78C8), 341);
+        c.RadialGradient(cx, cy, r * 1.6f, PaintColor.Hex(0x7FB2FF, 0.6f), PaintColor.Hex(0x4A78C8, 0f), 0.8f);
         Plates.Ball(c, cx, cy, r, PaintColor.Hex(0xEAF4FF), PaintColor.Hex(0x3E6AC0));
         c.RadialGradient(cx, cy, r * 0.75f, PaintColor.Hex(0xFFFFFF, 0.95f), PaintColor.Hex(0xDDEBFF, 0f), 1.2f);
         // wisps of qi spiralling round the ball
@@ -108,7 +108,7 @@ internal static class Projectiles
         // the leading edge is a high arc; the trailing edge follows it lower down, so the crescent
         // is thickest in the middle and its horns, swept back, come to points
         Vector2 Edge(float t, float lag) =>
-            new(cx + t * 60 * k, 70 * k - 48 * k * MathF.Sqrt(1 - t * t) + 8 * k * t * t + lag * 17 * k * (1 - t * t));
+            new(cx + t * 60 * k, 62 * k - 50 * k * MathF.Sqrt(1 - t * t) + 8 * k * t * t + lag * 17 * k * (1 - t * t));
         const int segments = 32;
         var outer = new Vector2[segments + 1];
         var inner = new Vector2[segments + 1];
@@ -119,14 +119,13 @@ internal static class Projectiles
             inner[segments - i] = Edge(t, 1);
         }
         // a cold haze round the cut, bluer towards the horns
-        c.RadialGradient(cx, 50 * k, 62 * k, PaintColor.Hex(0xB8E6DA, 0.4f), PaintColor.Hex(0x9CC4E8, 0f), 1f, 0.55f);
-        var n = new Noise(371);
-        for (int i = 0; i < 7; i++)
+        c.RadialGradient(cx, 28 * k, 64 * k, PaintColor.Hex(0xB8E6DA, 0.28f), PaintColor.Hex(0x9CC4E8, 0f), 1.4f, 0.4f);
+        // after-images of the cut, fainter and greener the further behind
+        PaintColor[] echoes = [PaintColor.Hex(0x8EC8B4, 0.2f), PaintColor.Hex(0xA8CCEE, 0.3f), PaintColor.Hex(0xC4E8DC, 0.42f)];
+        for (int e = 0; e < echoes.Length; e++)
         {
-            float t = (i - 3) / 4f + n.Range(i, -0.04f, 0.04f);
-            var from = Edge(t, 0.8f);
-            float len = n.Range(i, 14, 28, 2) * k * (1 - t * t * 0.6f);
-            c.Stroke([from, from + new Vector2(t * 3 * k, len)], new BrushStyle(PaintColor.Hex(i % 3 == 0 ? 0xA8CCEEu : i % 3 == 1 ? 0xC4E8DCu : 0x8EC8B4u, 0.45f), 5f * k, 0.05f, 1f, 0.6f, 372 + i));
+            var shift = new Vector2(0, (echoes.Length - e) * 9 * k);
+            c.FillPolygon([.. Curves.Place(outer, shift), .. Curves.Place(inner, shift)], echoes[e], echoes[e].Fade(0.5f));
         }
         c.FillPolygon([.. outer, .. inner], PaintColor.Hex(0xFFFFFF, 0.95f), PaintColor.Hex(0x7FBCA8, 0.85f));
         var middle = new Vector2[segments - 7];
