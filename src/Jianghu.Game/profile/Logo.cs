@@ -62,7 +62,15 @@ public sealed class Logo : Component
         loadProfile();
         resetDay();
         if (is_sound == 1) as_bg.Play();
+        if (Prefs.IsVolatile && !Prefs.VolatileTold)
+        {
+            Prefs.VolatileTold = true;
+            makeTS(other_layer, UnsavedText);
+        }
     }
+
+    /// <summary>The one thing the game tells the player about its own failures: progress is not being saved.</summary>
+    public const string UnsavedText = "存檔資料夾無法寫入，本次遊戲進度將無法保存。";
 
     /// <summary>Reads every stored profile field, in the order the profile has always been read.</summary>
     public static void loadProfile()

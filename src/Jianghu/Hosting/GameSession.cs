@@ -40,7 +40,8 @@ public sealed class GameSession : IDisposable
     {
         string folder = options.ProfileDir ?? ProfileLocation.DefaultFolder();
         DebugLog.OpenFile(Path.Combine(folder, LogFileName));
-        Prefs.Store = OpenStore(Path.Combine(folder, ProfileLocation.FileName));
+        IPreferenceStore? store = OpenStore(Path.Combine(folder, ProfileLocation.FileName));
+        Prefs.Use(store ?? new MemoryPreferenceStore(), isVolatile: store == null);
 
         // A session without a seed still has one, so that a recording of it replays.
         if (options.Seed == null) options.SetSeed(Environment.TickCount64 & 0x7FFFFFFF);
@@ -64,7 +65,7 @@ public sealed class GameSession : IDisposable
     }
 
     /// <summary>A store that cannot be opened leaves the game playing on a profile kept in memory.</summary>
-    private static IPreferenceStore OpenStore(string path)
+    private static IPreferenceStore? OpenStore(string path)
     {
         try
         {
@@ -73,7 +74,7 @@ public sealed class GameSession : IDisposable
         catch (PreferenceStoreException e)
         {
             DebugLog.Warning($"{e.Message}; this session's progress is kept in memory only");
-            return new MemoryPreferenceStore();
+            return null;
         }
     }
 
@@ -102,7 +103,7 @@ public sealed class GameSession : IDisposable
     public void Dispose()
     {
         Prefs.Store.Dispose();
-        Prefs.Store = new MemoryPreferenceStore();
+        Prefs.Use(new MemoryPreferenceStore(), isVolatile: false);
         DebugLog.CloseFile();
     }
 }

@@ -142,6 +142,41 @@ public class TitleAndProfileTests
         Assert.Contains("\"total_xiuwei\":25", a[1]);
     }
 
+    [Fact]
+    public void A_garbage_store_is_moved_aside_and_the_game_starts_on_a_fresh_profile()
+    {
+        using var run = new ScriptRun();
+        Directory.CreateDirectory(run.ProfileDir);
+        byte[] garbage = Enumerable.Range(0, 4096).Select(i => (byte)(i * 37 % 251)).ToArray();
+        File.WriteAllBytes(Path.Combine(run.ProfileDir, "profile.db"), garbage);
+        var (lines, code) = run.Run("scene\nget Logo.is_sound");
+        Assert.Equal(0, code);
+        Assert.Contains("{\"scene\":\"Logo\"}", lines);
+        Assert.Contains("{\"get\":\"Logo.is_sound\",\"value\":1}", lines);
+        string moved = Assert.Single(Directory.GetFiles(run.ProfileDir, "profile.db.corrupt-*"), f => !f.EndsWith("-wal") && !f.EndsWith("-shm"));
+        Assert.Equal(garbage, File.ReadAllBytes(moved));
+        Assert.Contains(lines, l => l.StartsWith("{\"log\":", StringComparison.Ordinal) && l.Contains("corrupt"));
+    }
+
+    [Fact]
+    public void A_profile_folder_that_cannot_be_written_keeps_the_game_going_and_says_so_once()
+    {
+        string file = Path.GetTempFileName();
+        try
+        {
+            using var run = new ScriptRun(Path.Combine(file, "profile"));
+            var (lines, code) = run.Run("text ts_layer/txt\npress btnTS_close\npress btnStart\npress btnTeach\npress btn_go\nget Logo.cell_count\nprefs\npress btnSet\npress btnClose\nvisible ts_layer");
+            Assert.Equal(0, code);
+            var a = ScriptRun.Answers(lines);
+            Assert.Equal("\"" + Logo.UnsavedText + "\"", Value(a[0]));
+            Assert.Equal("1", Value(a[1]));
+            Assert.Contains("\"cell_count\":1", a[2]);
+            Assert.Equal("false", Value(a[3]));
+            Assert.Contains(lines, l => l.Contains("kept in memory"));
+        }
+        finally { File.Delete(file); }
+    }
+
     private static string Value(string line)
     {
         int i = line.IndexOf("\"value\":", StringComparison.Ordinal);
