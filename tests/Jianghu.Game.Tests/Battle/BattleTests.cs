@@ -59,7 +59,7 @@ public class BattleTests
     [Fact]
     public void The_boss_comes_when_the_last_spawn_is_due_and_the_cap_rises_to_eight()
     {
-        using var game = Battle(12, boss: 10);
+        using var game = Battle(13, boss: 10);
         Assert.Equal(4, G.temp_add_enemy);
         KillAll(game);
         game.Frames(40);
@@ -70,7 +70,7 @@ public class BattleTests
         Assert.Equal(0, Bosses(game));
         KillAll(game);
         game.Frames(60);
-        Assert.Equal(12, G.game_kill_num + Enemies(game));
+        Assert.Equal(13, G.game_kill_num + Enemies(game));
         Assert.Equal(1, Bosses(game));
         Assert.True(G.ui_boss_hp.activeSelf);
         Assert.Equal(8, G.temp_add_enemy);
@@ -140,7 +140,7 @@ public class BattleTests
         Assert.True(G.ui_relive.activeSelf);
         Assert.Equal(0, MyPlay.total_gold);
         Assert.Contains("\"total_gold\":0", game.Do("prefs")[0]);
-        game.Do("press btnRelive0");
+        game.Do("advert close\nstep 2\npress btnRelive0");
         Assert.Equal("Logo", game.Engine.SceneName);
         Assert.Equal(12, Logo.total_xiuwei);
         Assert.Contains("\"total_xiuwei\":12", game.Do("prefs")[0]);
@@ -151,7 +151,7 @@ public class BattleTests
     {
         using var game = Battle(0);
         game.Frames(70);
-        game.Do("press btnEnd1");
+        game.Do("advert close\nstep 2\npress btnEnd1");
         Assert.Equal("MyPlay", game.Engine.SceneName);
         Assert.Equal(0, Logo.total_xiuwei);
         Assert.Equal(1f, game.Engine.Time.timeScale);
@@ -176,7 +176,7 @@ public class BattleTests
     [Fact]
     public void The_stick_walks_the_fighter_and_a_drag_cancels_a_strike()
     {
-        using var game = Battle(5);
+        using var game = Battle(5, hp: 1000);
         Vector3 start = G.sp_role.position;
         ScriptedInput.Joystick = new Vector2(1, 0);
         game.Frames(60);
@@ -188,7 +188,8 @@ public class BattleTests
         role.makeAtk(-30);
         Assert.True(role.atk_ing);
         ScriptedInput.Joystick = new Vector2(0, 1);
-        game.Frames(1);
+        // The stick is read in the frame; the next step sees the drag and cancels the strike.
+        game.Frames(2);
         Assert.False(role.atk_ing);
         Assert.Equal(0, role.act_index);
         Assert.True(role.sp_efx.flipX);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jianghu.Game.Content.Figures;
+using Jianghu.Platform.Animation;
 using Jianghu.Platform.Core;
 using Jianghu.Platform.Rendering;
 
@@ -43,7 +44,10 @@ public sealed class BattleFiguresTests
         new("item_efx0", Kind.Effect, 880, null, ("item_efx0", Once)),
     ];
 
-    public BattleFiguresTests() => FigureFiles.UseSource();
+    public BattleFiguresTests()
+    {
+        if (FigureBook.Folder != FigureFiles.SourceFolder) FigureFiles.UseSource();
+    }
 
     public static TheoryData<string> Figures() => new(All.Select(f => f.Name));
 
@@ -58,6 +62,15 @@ public sealed class BattleFiguresTests
     public static TheoryData<string> People() => new(All.Where(f => f.Kind == Kind.Person).Select(f => f.Name));
 
     public static TheoryData<string> Effects() => new(All.Where(f => f.Kind == Kind.Effect).Select(f => f.Name));
+
+    public static TheoryData<string, string> OnceClipsOfPeople()
+    {
+        var data = new TheoryData<string, string>();
+        foreach (Figure f in All.Where(f => f.Kind == Kind.Person))
+            foreach (var (clip, repeat) in f.Clips)
+                if (repeat == Once) data.Add(f.Name, clip);
+        return data;
+    }
 
     public static TheoryData<string> Fighters() => new(All.Where(f => f.Strike != null).Select(f => f.Name));
 
@@ -121,6 +134,29 @@ public sealed class BattleFiguresTests
         Assert.True(forward > back, $"{name} '{f.Strike}' reaches further back ({back:0}) than forward ({forward:0})");
     }
 
+    /// <summary>
+    /// The battle cuts straight back to the idle when a strike, a cast or a flinch ends, so every bone
+    /// must end close to where it stands at the start of the idle, or the figure jumps.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(OnceClipsOfPeople))]
+    public void OneShotClipsEndWhereTheIdleBegins(string name, string clip)
+    {
+        var animator = new FigureStage(name).Animator;
+        Rig rig = animator.Rig;
+        animator.Play("dj");
+        Vector2[] idle = Joints(animator);
+        var stage = new FigureStage(name);
+        stage.Animator.Play(clip);
+        stage.Run((int)MathF.Ceiling(rig.FindClip(clip)!.Length / GameTime.DefaultFixedStep) + 1);
+        Vector2[] end = Joints(stage.Animator);
+        for (int i = 0; i < idle.Length; i++)
+        {
+            float off = Vector2.Distance(idle[i], end[i]);
+            Assert.True(off < 4f, $"{name} '{clip}' ends with bone '{rig.Bones[i / 2].Name}' {off:0.0} units from the idle's first pose");
+        }
+    }
+
     [Theory]
     [MemberData(nameof(Effects))]
     public void EffectsSpreadToTheirSizeAndFadeAway(string name)
@@ -137,10 +173,9 @@ public sealed class BattleFiguresTests
         }
         Assert.InRange(widest, f.Span * 0.75f, f.Span * 1.3f);
 
-        view.Stage.Animator.Play(clip);
-        view.Stage.Run((int)MathF.Ceiling(length / GameTime.DefaultFixedStep) + 1);
+        PixelImage end = view.AtEnd(clip);
         Assert.False(view.Stage.Animator.IsPlaying, $"{name} never completes");
-        Assert.True(view.Extent(view.Stage.Snapshot()).Min.X == float.MaxValue, $"{name} still shows something when it has played");
+        Assert.True(Drawn(end) == 0, $"{name} still shows something when it has played");
     }
 
     [Fact]
@@ -188,6 +223,32 @@ public sealed class BattleFiguresTests
             Array.Copy(from.Rgba, y * from.Width * 4, into.Rgba, ((y + dy) * into.Width + dx) * 4, from.Width * 4);
     }
 
+    /// <summary>Where every bone's joint and tip are in the pose shown now.</summary>
+    private static Vector2[] Joints(SkeletonAnimator animator)
+    {
+        var points = new Vector2[animator.Rig.Bones.Count * 2];
+        for (int i = 0; i < animator.Rig.Bones.Count; i++)
+        {
+            RigBone bone = animator.Rig.Bones[i];
+            Matrix3x2 m = animator.BoneTransform(bone.Name);
+            points[i * 2] = Vector2.Transform(Vector2.Zero, m);
+            points[i * 2 + 1] = Vector2.Transform(new Vector2(bone.Length, 0), m);
+        }
+        return points;
+    }
+
+    /// <summary>Pixels that are not the paper the stage is drawn on.</summary>
+    private static int Drawn(PixelImage image)
+    {
+        int n = 0;
+        for (int i = 0; i < image.Rgba.Length; i += 4)
+            if (!IsPaper(image.Rgba, i)) n++;
+        return n;
+    }
+
+    private static bool IsPaper(byte[] rgba, int i) =>
+        Math.Abs(rgba[i] - 0xF2) + Math.Abs(rgba[i + 1] - 0xE6) + Math.Abs(rgba[i + 2] - 0xC9) <= 24;
+
     private static int Differing(PixelImage a, PixelImage b)
     {
         int n = 0;
@@ -232,6 +293,14 @@ public sealed class BattleFiguresTests
             return Stage.Snapshot();
         }
 
+        /// <summary>The figure once <paramref name="clip"/> has played through once and stopped, holding its last pose.</summary>
+        public PixelImage AtEnd(string clip)
+        {
+            Stage.Animator.Play(clip, 1);
+            Stage.Run((int)MathF.Ceiling(FigureBook.Rig(Stage.Animator.Rig.Name).FindClip(clip)!.Length / GameTime.DefaultFixedStep) + 1);
+            return Stage.Snapshot();
+        }
+
         /// <summary>The corners of what is drawn, in rig units (y up, origin at the feet); MaxValue when nothing is.</summary>
         public (Vector2 Min, Vector2 Max) Extent(PixelImage image)
         {
@@ -239,9 +308,7 @@ public sealed class BattleFiguresTests
             for (int y = 0; y < image.Height; y++)
                 for (int x = 0; x < image.Width; x++)
                 {
-                    int i = (y * image.Width + x) * 4;
-                    int d = Math.Abs(image.Rgba[i] - 0xF2) + Math.Abs(image.Rgba[i + 1] - 0xE6) + Math.Abs(image.Rgba[i + 2] - 0xC9);
-                    if (d <= 24) continue;
+                    if (IsPaper(image.Rgba, (y * image.Width + x) * 4)) continue;
                     x0 = Math.Min(x0, x); x1 = Math.Max(x1, x);
                     y0 = Math.Min(y0, y); y1 = Math.Max(y1, y);
                 }
