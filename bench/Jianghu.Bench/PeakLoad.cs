@@ -60,7 +60,7 @@ internal sealed class PeakLoad
         Logo.role_hp = Logo.role_max_hp;
         // Keep firing: a volley every step while fewer than the target fly, none while more do.
         BattleGame.level_shoot_speed = bullets < BulletTarget ? 0f : float.MaxValue;
-        if (_frame++ % BurstEvery == 0) g.addBullet_item(10, g.sp_role.localPosition);
+        if (_frame++ % BurstEvery == 0 && Bursts) g.addBullet_item(10, g.sp_role.localPosition);
     }
 
     public Census Count()
@@ -87,4 +87,6 @@ internal sealed class PeakLoad
     }
 
     public HeadlessGame Game => _game;
+
+    public bool Bursts { get; set; } = true;
 }

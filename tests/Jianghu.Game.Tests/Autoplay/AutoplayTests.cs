@@ -16,7 +16,7 @@ public class AutoplayTests
             string summary = lines.Last(l => l.StartsWith("{\"autoplay\"", StringComparison.Ordinal));
             Assert.True(code == 0 && summary.Contains("\"clean\""), summary);
             Assert.Contains("\"taps\":", summary);
-            var (after, _) = played.Run("prefs");
+            var (after, _) = played.Run("prefs", "--date", "2026-12-22");
 
             using var replayed = new ScriptRun();
             var (again, replayCode) = replayed.Run(File.ReadAllText(record) + "\nprefs");

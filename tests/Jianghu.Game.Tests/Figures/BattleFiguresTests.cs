@@ -152,6 +152,8 @@ public sealed class BattleFiguresTests
         Vector2[] end = Joints(stage.Animator);
         for (int i = 0; i < idle.Length; i++)
         {
+            // a bone shrunk to nothing in the idle carries an effect that is not shown there
+            if (MathF.Abs(animator.BoneTransform(rig.Bones[i / 2].Name).GetDeterminant()) < 1e-6f) continue;
             float off = Vector2.Distance(idle[i], end[i]);
             Assert.True(off < 4f, $"{name} '{clip}' ends with bone '{rig.Bones[i / 2].Name}' {off:0.0} units from the idle's first pose");
         }
@@ -206,6 +208,7 @@ public sealed class BattleFiguresTests
             for (int i = 0; i < people.Length; i++)
             {
                 var stage = new FigureStage(people[i].Name, 0.4f);
+                stage.Animator.scale = 0.85f;
                 stage.Animator.flipX = row == 1;
                 stage.Animator.Play(people[i].Strike ?? "dj", 0);
                 stage.Run(row == 0 ? 0 : (int)(FigureBook.Rig(people[i].Name).FindClip(people[i].Strike ?? "dj")!.Length * 30));
