@@ -24,8 +24,11 @@ public class ContentPathTests
         return dir?.FullName ?? throw new DirectoryNotFoundException("the repository root was not found");
     }
 
+    public static IEnumerable<object[]> NamedPaths() =>
+        LiteralPaths().Concat(BuiltPaths()).Distinct().Select(p => new object[] { p });
+
     /// <summary>Whole paths written in the code: "app/btn_on", "Pre/set_layer" (not prefixes that get a number added).</summary>
-    public static IEnumerable<object[]> LiteralPaths()
+    private static IEnumerable<string> LiteralPaths()
     {
         var found = new SortedSet<string>();
         var literal = new Regex("\"((?:app|Pre)/[A-Za-z0-9_]+)\"(?!\\s*\\+)");
@@ -34,11 +37,11 @@ public class ContentPathTests
             if (file.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}")) continue;
             foreach (Match m in literal.Matches(File.ReadAllText(file))) found.Add(m.Groups[1].Value);
         }
-        return found.Select(p => new object[] { p });
+        return found;
     }
 
     /// <summary>Paths the code builds from a prefix and a number.</summary>
-    public static IEnumerable<object[]> BuiltPaths()
+    private static IEnumerable<string> BuiltPaths()
     {
         var paths = new List<string>();
         foreach (int p in new[] { 0, 1, 2, 4, 5 }) paths.Add("app/img_place" + p + "_0");
@@ -48,15 +51,15 @@ public class ContentPathTests
         foreach (int k in new[] { 8, 9, 10 }) paths.Add("Pre/bullet_b" + k);
         for (int i = 0; i <= 6; i++) paths.Add("item" + i);
         foreach (string e in new[] { "hit_efx", "dead_efx", "bomb_efx", "item_efx0" }) paths.Add("Pre/" + e);
-        return paths.Select(p => new object[] { p });
+        return paths;
     }
 
     [Theory]
-    [MemberData(nameof(LiteralPaths))]
-    [MemberData(nameof(BuiltPaths))]
+    [MemberData(nameof(NamedPaths))]
     public void A_named_path_has_something_behind_it(string path)
     {
-        bool found = path.StartsWith("Pre/", StringComparison.Ordinal) ? Registered.HasTemplate(path) : SpriteBook.Has(path);
+        Engine engine = Registered; // registers the pictures as well
+        bool found = path.StartsWith("Pre/", StringComparison.Ordinal) ? engine.HasTemplate(path) : SpriteBook.Has(path);
         Assert.True(found, $"nothing is registered at '{path}'");
     }
 

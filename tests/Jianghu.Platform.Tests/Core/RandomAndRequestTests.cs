@@ -65,7 +65,9 @@ public class RandomAndRequestTests
         var engine = new Engine();
         engine.MainThread.Deterministic = true;
         var lines = new List<string>();
-        void Keep(string l) => lines.Add(l);
+        // Other tests log in parallel: keep only what this request says.
+        string tail = url[(url.LastIndexOf('/') + 1)..];
+        void Keep(string l) { if (l.Contains(tail) || l.Contains("unsupported")) lock (lines) lines.Add(l); }
         DebugLog.WriteToStderr = false;
         DebugLog.LineWritten += Keep;
         try
