@@ -9,7 +9,7 @@ namespace Jianghu.Platform.Tests.Store;
 /// </summary>
 public sealed class SqlitePreferenceStoreKillTests : IDisposable
 {
-    private const int Kills = 10;
+    private const int Kills = 50;
 
     private readonly TempFolder _folder = new();
 
