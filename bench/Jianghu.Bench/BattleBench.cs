@@ -1,5 +1,7 @@
 using System.Diagnostics;
+using System.Text;
 using Jianghu.Platform.Core;
+using BattleGame = Jianghu.Game.Battle.Game;
 
 namespace Jianghu.Bench;
 
@@ -16,14 +18,16 @@ internal static class BattleBench
     public static void Run(ResultTable table, List<string> details, Settings settings)
     {
         FrameSample? peak = Guard(table, "battle at peak load", () => Peak(table, details, settings));
-        Guard(table, "ordinary battle", () => Ordinary(table, settings));
         if (peak != null)
         {
-            double speed = peak.Count * HeadlessGame.Step / peak.TotalSeconds;
+            double speed = Speed(peak);
             table.Add("headless simulation speed, battle at peak load", Format.Number(speed, "0") + " s of battle per s",
                 "≥ 1,000", Row.Check(speed >= SpeedTarget));
         }
+        Guard(table, "ordinary battle", () => Ordinary(table, details, settings));
     }
+
+    private static double Speed(FrameSample s) => s.Count * HeadlessGame.Step / s.TotalSeconds;
 
     private static T? Guard<T>(ResultTable table, string what, Func<T> run) where T : class
     {
@@ -45,63 +49,141 @@ internal static class BattleBench
         using var game = new HeadlessGame();
         using var log = new LogCounter();
         PeakLoad load = PeakLoad.Start(game, settings.BattleWarmFrames);
-        Warm(load, settings.WarmSeconds);
-
-        var census = new CensusStats();
         Action frame = () =>
         {
             load.BeforeFrame();
             game.Frame();
         };
+        Warm(frame, settings.WarmSeconds);
+
+        var census = new CensusStats();
         Action count = () => census.Add(load.Count());
         log.Reset();
         FrameSample s = FrameMeter.Run(settings.BattleFrames, frame, count);
 
-        table.Add("battle step at peak load: mean time", Format.Ms(s.MeanMs), "≪ 0.333 ms (2% of a 60 Hz frame)", Row.Check(s.MeanMs < PeakStepBudgetMs));
-        table.Add("battle step at peak load: p99 time", Format.Ms(s.PercentileMs(99)), "< 0.333 ms", Row.Check(s.PercentileMs(99) < PeakStepBudgetMs));
+        double p99 = s.PercentileMs(99);
+        table.Add("battle step at peak load: mean time", Format.Ms(s.MeanMs), "well under 0.333 ms (2% of a 60 Hz frame): ≤ half, 0.167 ms",
+            Row.Check(s.MeanMs <= PeakStepBudgetMs / 2));
+        table.Add("battle step at peak load: p99 time", Format.Ms(p99), "< 0.333 ms", Row.Check(p99 < PeakStepBudgetMs));
         table.Add("battle step at peak load: slowest step", Format.Ms(s.MaxMs));
         table.Add("battle step at peak load: bytes allocated per step", Format.Bytes(s.BytesPerFrame), "0 B", Row.Check(s.TotalBytes == 0));
         table.Add("battle step at peak load: steps that allocated", $"{s.FramesThatAllocated} of {s.Count} (most in one: {Format.Bytes(s.MostBytes)})");
         table.Add("battle step at peak load: gen-0 collections", $"{s.Gen0Collections} in {Format.Number(s.Count * HeadlessGame.Step, "0")} s of battle");
         table.Note($"Peak load, over {s.Count} measured steps after {settings.BattleWarmFrames} warm-up steps: {census.Describe()}. " +
+                   $"Everyone's hit points are {BattleSetup.PeakHp}, topped up before every step. " +
                    "A measured step is the bench's top-up (hit points, the fire switch, the ring burst once a second) plus session.Frame(1/60) with nothing drawn.");
         if (log.Lines > 0)
             table.Note($"The game wrote {log.Lines} debug log lines during the measured peak steps, e.g. \"{string.Join("\", \"", log.FirstLines)}\".");
 
-        bool missed = s.TotalBytes > 0 || s.PercentileMs(99) >= PeakStepBudgetMs || settings.Why;
-        if (missed)
+        if (s.TotalBytes > 0 || p99 >= PeakStepBudgetMs || s.MeanMs > PeakStepBudgetMs / 2 || Speed(s) < SpeedTarget || settings.Why)
         {
-            var probe = new StepProbe();
+            var probe = new StepProbe("a peak step");
+            Action before = load.BeforeFrame;
             for (int i = 0; i < settings.ProbeSteps; i++)
             {
-                probe.Step(load);
+                probe.Step(game, before);
                 // A normal step between probes keeps the delayed removals (floating numbers) on their clock.
                 frame();
             }
             details.Add(probe.ToMarkdown());
             details.Add(CallProbe.Run(load, settings.ProbeCalls));
+            details.Add(PeakWithFilter(load, frame, census.MeanContacts, s, settings));
         }
         return s;
     }
 
-    /// <summary>Runs peak frames until the JIT has had <paramref name="seconds"/> of wall time to finish its optimised code.</summary>
-    private static void Warm(PeakLoad load, double seconds)
+    /// <summary>The same peak load again with bullets and sensors kept from meeting what they ignore.</summary>
+    private static string PeakWithFilter(PeakLoad load, Action frame, double contactsBefore, FrameSample before, Settings settings)
     {
-        var sw = Stopwatch.StartNew();
-        while (sw.Elapsed.TotalSeconds < seconds)
+        // The switch is thrown between frames, outside the measured time; pooled bullets keep it.
+        var census = new CensusStats();
+        Action quiet = () => TriggerFilter.Apply(PeakLoad.G.sp_layer);
+        Action quietAndCount = () =>
         {
-            load.BeforeFrame();
-            load.Game.Frame();
-        }
+            quiet();
+            census.Add(load.Count());
+        };
+        FrameMeter.Run(settings.BattleWarmFrames / 2, frame, quiet);
+        FrameSample s = FrameMeter.Run(settings.BattleFrames / 2, frame, quietAndCount);
+        var sb = new StringBuilder();
+        sb.AppendLine("### The peak step if colliders met only those they care about");
+        sb.AppendLine();
+        sb.AppendLine("The same battle, the bench turning `isTrigger` off on every bullet and on the enemies' sight, attack and body circles before each step: " +
+                      "pairs are then reported only where one side is a trigger (bullets meet hit ranges, sensors meet the fighter), as a layer filter in the physics would have it.");
+        sb.AppendLine();
+        sb.AppendLine("| | As the game is | Filtered |");
+        sb.AppendLine("|---|---:|---:|");
+        sb.AppendLine($"| touching pairs reported per step | {Format.Number(contactsBefore, "0")} | {Format.Number(census.MeanContacts, "0")} |");
+        sb.AppendLine($"| mean step | {Format.Ms(before.MeanMs)} | {Format.Ms(s.MeanMs)} |");
+        sb.AppendLine($"| p99 step | {Format.Ms(before.PercentileMs(99))} | {Format.Ms(s.PercentileMs(99))} |");
+        sb.AppendLine($"| simulation speed | {Format.Number(Speed(before), "0")} s/s | {Format.Number(Speed(s), "0")} s/s |");
+        sb.AppendLine();
+        sb.AppendLine(Placement(load.Game.Engine));
+        return sb.ToString();
     }
 
-    private static FrameSample Ordinary(ResultTable table, Settings settings)
+    /// <summary>
+    /// What the physics pays each step just to place its colliders: the world position and the lossy scale of
+    /// every collider's object, each worked out through the parents (a sine and a cosine per level).
+    /// </summary>
+    private static string Placement(Engine engine)
+    {
+        var objects = new List<GameObject>();
+        foreach (GameObject o in engine.AllObjects())
+            if (o.activeInHierarchy && o.GetComponent<Jianghu.Platform.Physics.Collider2D>() != null) objects.Add(o);
+        float sink = 0;
+        long best = long.MaxValue;
+        for (int round = 0; round < 200; round++)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            for (int i = 0; i < objects.Count; i++)
+            {
+                GameObject o = objects[i];
+                sink += o.position.X + o.lossyScale.X;
+            }
+            best = Math.Min(best, Stopwatch.GetTimestamp() - t0);
+        }
+        GC.KeepAlive(sink);
+        double ms = best * 1000.0 / Stopwatch.Frequency;
+        return $"Placing the {objects.Count} colliders once (`position` and `lossyScale` of each, as the physics reads them every step): {Format.Ms(ms)}.";
+    }
+
+    /// <summary>What one reinforcement costs: an enemy built from its template (enemies are not pooled), then taken away again.</summary>
+    private static string Reinforcement(HeadlessGame game, int repeats)
+    {
+        var ticks = new long[repeats];
+        var bytes = new long[repeats];
+        for (int i = 0; i < repeats; i++)
+        {
+            BattleGame g = BattleGame.share();
+            long b0 = GC.GetAllocatedBytesForCurrentThread();
+            long t0 = Stopwatch.GetTimestamp();
+            GameObject? e = g.addEnemy(BattleSetup.EnemyKind, new System.Numerics.Vector3(3.8f, 0f, -1f));
+            ticks[i] = Stopwatch.GetTimestamp() - t0;
+            bytes[i] = GC.GetAllocatedBytesForCurrentThread() - b0;
+            if (e != null) game.Engine.Destroy(e);
+            game.Frames(5);
+        }
+        Array.Sort(ticks);
+        Array.Sort(bytes);
+        double ms = ticks[repeats / 2] * 1000.0 / Stopwatch.Frequency;
+        return $"One reinforcement in the ordinary battle (Game.addEnemy, median of {repeats}): {Format.Ms(ms)} and {Format.Bytes(bytes[repeats / 2])} allocated.\n";
+    }
+
+    /// <summary>Runs frames until the JIT has had <paramref name="seconds"/> of wall time to finish its optimised code.</summary>
+    private static void Warm(Action frame, double seconds)
+    {
+        var sw = Stopwatch.StartNew();
+        while (sw.Elapsed.TotalSeconds < seconds) frame();
+    }
+
+    private static FrameSample Ordinary(ResultTable table, List<string> details, Settings settings)
     {
         using var game = new HeadlessGame();
         Engine engine = game.Engine;
         BattleSetup.Ordinary();
         game.Load("Game");
-        int battles = 1;
+        int battles = 0;
         Action frame = game.Frame;
         Action between = () =>
         {
@@ -119,9 +201,34 @@ internal static class BattleBench
         long steps = engine.Time.fixedStepCount - steps0;
         double speed = steps * HeadlessGame.Step / s.TotalSeconds;
         table.Add("headless simulation speed, ordinary battle", Format.Number(speed, "0") + " s of battle per s", "≥ 1,000", Row.Check(speed >= SpeedTarget));
-        table.Add("ordinary battle: mean step time / bytes per step", $"{Format.Ms(s.MeanMs)} / {Format.Bytes(s.BytesPerFrame)}");
-        table.Note($"Ordinary battle: a mid-journey sect challenge (enemy kind {BattleSetup.EnemyKind} and boss {BattleSetup.BossKind}, 20 to defeat, 3-bullet volleys); " +
-                   $"{battles} fresh battles were loaded between measured frames when one ended; its bytes include enemies built for each reinforcement.");
+        table.Add("ordinary battle: mean / median / p99 step time", $"{Format.Ms(s.MeanMs)} / {Format.Ms(s.PercentileMs(50))} / {Format.Ms(s.PercentileMs(99))}");
+        table.Add("ordinary battle: bytes per step", Format.Bytes(s.BytesPerFrame));
+        table.Note($"Ordinary battle: a mid-journey sect challenge (enemy kind {BattleSetup.EnemyKind}, boss {BattleSetup.BossKind}, 20 to defeat, 3-bullet volleys, nothing topped up); " +
+                   $"{battles} fresh battles were loaded between measured frames (outside the measured time) when one ended. Its bytes include the enemies built for each reinforcement (enemies are not pooled).");
+
+        if (speed < SpeedTarget || settings.Why)
+        {
+            var probe = new StepProbe("an ordinary battle step");
+            for (int i = 0; i < settings.ProbeSteps; i++)
+            {
+                probe.Step(game, null);
+                between();
+                frame();
+                between();
+            }
+            details.Add(probe.ToMarkdown());
+            Action quiet = () =>
+            {
+                between();
+                TriggerFilter.Apply(BattleGame.share().sp_layer);
+            };
+            FrameMeter.Run(settings.BattleWarmFrames / 2, frame, quiet);
+            steps0 = engine.Time.fixedStepCount;
+            FrameSample f = FrameMeter.Run(settings.BattleFrames / 2, frame, quiet);
+            double filteredSpeed = (engine.Time.fixedStepCount - steps0) * HeadlessGame.Step / f.TotalSeconds;
+            details.Add($"The ordinary battle with the same trigger filter as above: {Format.Ms(f.MeanMs)} a step, {Format.Number(filteredSpeed, "0")} s of battle per s.\n");
+            details.Add(Reinforcement(game, settings.ProbeCalls));
+        }
         return s;
     }
 }

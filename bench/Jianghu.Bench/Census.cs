@@ -10,4 +10,5 @@ internal struct Census
     public int EnemyBullets;
     public int Numbers;
     public int Pickups;
+    public int Contacts;
 }

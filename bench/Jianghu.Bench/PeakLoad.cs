@@ -1,6 +1,7 @@
 using Jianghu.Game.Battle;
 using Jianghu.Game.Profile;
 using Jianghu.Platform.Core;
+using Jianghu.Platform.Physics;
 using BattleGame = Jianghu.Game.Battle.Game;
 
 namespace Jianghu.Bench;
@@ -60,12 +61,12 @@ internal sealed class PeakLoad
         Logo.role_hp = Logo.role_max_hp;
         // Keep firing: a volley every step while fewer than the target fly, none while more do.
         BattleGame.level_shoot_speed = bullets < BulletTarget ? 0f : float.MaxValue;
-        if (_frame++ % BurstEvery == 0 && Bursts) g.addBullet_item(10, g.sp_role.localPosition);
+        if (_frame++ % BurstEvery == 0) g.addBullet_item(10, g.sp_role.localPosition);
     }
 
     public Census Count()
     {
-        var c = new Census();
+        var c = new Census { Contacts = PhysicsWorld.Of(_game.Engine).ContactCount };
         var children = G.sp_layer.children;
         for (int i = 0; i < children.Count; i++)
         {
@@ -87,6 +88,4 @@ internal sealed class PeakLoad
     }
 
     public HeadlessGame Game => _game;
-
-    public bool Bursts { get; set; } = true;
 }

@@ -15,7 +15,6 @@ public static class Program
     {
         if (args.Length > 0 && args[0] == ChildMeasure.Flag) return ChildMeasure.Run(args[1..]);
         if (args.Length > 0 && args[0] == StartupParts.Flag) return StartupParts.Run();
-        if (args.Length > 0 && args[0] == "--experiment") return Experiment.Run(args[1..]);
         Console.OutputEncoding = new UTF8Encoding(false);
         Settings settings = Settings.From(args);
         var table = new ResultTable();

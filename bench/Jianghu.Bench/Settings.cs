@@ -20,6 +20,6 @@ internal sealed record Settings(
         bool why = args.Contains("--why");
         return quick
             ? new Settings(true, why, 600, 1800, 1.0, 120, 5, 600, 3, 20, 3)
-            : new Settings(false, why, 1800, 7200, 3.0, 600, 20, 3600, 10, 100, 7);
+            : new Settings(false, why, 3600, 7200, 3.0, 600, 20, 3600, 10, 100, 7);
     }
 }

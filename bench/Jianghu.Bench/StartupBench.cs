@@ -102,7 +102,10 @@ internal static class StartupBench
         string output = p.StandardOutput.ReadToEnd();
         p.WaitForExit();
         GC.KeepAlive(errors.Result);
-        return p.ExitCode == 0 ? output : $"(the start-up breakdown failed with code {p.ExitCode})\n";
+        if (p.ExitCode != 0) return $"(the start-up breakdown failed with code {p.ExitCode})\n";
+        // The window and sound libraries print their own warnings on standard output: only the table is kept.
+        IEnumerable<string> table = output.Split('\n').Select(l => l.TrimEnd('\r')).Where(l => l.Length == 0 || l[0] is '#' or '|');
+        return string.Join("\n", table).Trim('\n') + "\n";
     }
 
     private static double Median(IEnumerable<double> values)

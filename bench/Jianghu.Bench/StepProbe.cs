@@ -13,7 +13,7 @@ namespace Jianghu.Bench;
 /// </summary>
 internal sealed class StepProbe
 {
-    private const string Before = "bench top-up before the step (hit points, fire switch, ring burst)";
+    private const string Before = "the bench's own work before the step (peak load: hit points, fire switch, ring burst)";
     private const string Physics = "PhysicsWorld.FixedStep (bodies, overlaps and every trigger call: hits, numbers, effects)";
     private const string Tweens = "Tweener.FixedStep";
     private const string Rest = "the frame without a fixed step (Update calls, routines, starts, end-of-frame compaction, audio)";
@@ -23,19 +23,24 @@ internal sealed class StepProbe
     private readonly Func<GameObject, bool> _collect;
     private int _steps;
 
-    public StepProbe() => _collect = o =>
+    private StepProbe() => _collect = o =>
     {
         _objects.Add(o);
         return true;
     };
 
-    public void Step(PeakLoad load)
+    public StepProbe(string title) : this() => _title = title;
+
+    private readonly string _title = "";
+
+    /// <summary>One step taken apart, after <paramref name="before"/> (the bench's own work, weighed too).</summary>
+    public void Step(HeadlessGame game, Action? before)
     {
-        HeadlessGame game = load.Game;
+        if (_overheadTicks < 0) Calibrate();
         Engine engine = game.Engine;
         long b0 = GC.GetAllocatedBytesForCurrentThread(), t0 = Stopwatch.GetTimestamp();
-        load.BeforeFrame();
-        Add(Before, b0, t0);
+        before?.Invoke();
+        if (before != null) Add(Before, b0, t0);
 
         _objects.Clear();
         IReadOnlyList<GameObject> roots = engine.Roots;
@@ -78,6 +83,30 @@ internal sealed class StepProbe
         _steps++;
     }
 
+    private double _overheadTicks = -1;
+
+    /// <summary>What the timing and weighing around one call cost by themselves (around a call that does nothing).</summary>
+    private void Calibrate()
+    {
+        var nothing = new Idle();
+        var e = new Entry();
+        for (int round = 0; round < 2; round++)
+        {
+            e.Ticks = 0;
+            for (int i = 0; i < 20_000; i++)
+            {
+                long b0 = GC.GetAllocatedBytesForCurrentThread();
+                long t0 = Stopwatch.GetTimestamp();
+                nothing.FixedUpdate();
+                long t1 = Stopwatch.GetTimestamp();
+                long b1 = GC.GetAllocatedBytesForCurrentThread();
+                e.Ticks += t1 - t0;
+                e.Bytes += b1 - b0;
+            }
+        }
+        _overheadTicks = e.Ticks / 20_000.0;
+    }
+
     private void Add(object key, long b0, long t0)
     {
         long t1 = Stopwatch.GetTimestamp();
@@ -91,14 +120,14 @@ internal sealed class StepProbe
     public string ToMarkdown()
     {
         var sb = new StringBuilder();
-        sb.AppendLine($"### Where a peak step goes ({_steps} steps taken apart by hand)");
+        sb.AppendLine($"### Where {_title} goes ({_steps} steps taken apart by hand)");
         sb.AppendLine();
         sb.AppendLine("| Part of the step | Calls per step | Time per step | Bytes per step |");
         sb.AppendLine("|---|---:|---:|---:|");
         double total = 0, bytes = 0;
         foreach (var (key, e) in _entries.OrderByDescending(kv => kv.Value.Bytes).ThenByDescending(kv => kv.Value.Ticks))
         {
-            double ms = e.Ticks * 1000.0 / Stopwatch.Frequency / _steps;
+            double ms = Math.Max(0, e.Ticks - e.Calls * _overheadTicks) * 1000.0 / Stopwatch.Frequency / _steps;
             double b = (double)e.Bytes / _steps;
             total += ms;
             bytes += b;
@@ -106,7 +135,15 @@ internal sealed class StepProbe
             sb.AppendLine($"| {name} | {Format.Number((double)e.Calls / _steps, "0.#")} | {Format.Ms(ms)} | {Format.Bytes(b)} |");
         }
         sb.AppendLine($"| **all** | | {Format.Ms(total)} | {Format.Bytes(bytes)} |");
+        sb.AppendLine();
+        sb.AppendLine($"Times are less the timer's own cost, {Format.Number(_overheadTicks * 1e9 / Stopwatch.Frequency, "0")} ns a call, measured around a call that does nothing. " +
+                      "A component type whose fixed step is not its own still costs its call: the engine calls every component's.");
         return sb.ToString();
+    }
+
+    /// <summary>A component that does nothing in its fixed step, for the calibration.</summary>
+    private sealed class Idle : Component
+    {
     }
 
     private sealed class Entry

@@ -9,6 +9,7 @@ public static class PrefabPaths
     private static readonly Dictionary<string, string> Named = new();
     private static readonly Dictionary<(string, int), string> Numbered = new();
     private static readonly string[] Minus = new string[1000];
+    private static readonly string[] Times = new string[1000];
 
     /// <summary>"Pre/" followed by the name.</summary>
     public static string Of(string name)
@@ -22,6 +23,13 @@ public static class PrefabPaths
     {
         if (!Numbered.TryGetValue((prefix, kind), out string? path)) Numbered[(prefix, kind)] = path = "Pre/" + prefix + kind;
         return path;
+    }
+
+    /// <summary>"x " followed by the number: the fighter's hit-point display.</summary>
+    public static string HitPoints(int value)
+    {
+        if (value < 0 || value >= Times.Length) return "x " + value;
+        return Times[value] ??= "x " + value;
     }
 
     /// <summary>"-" followed by the number: the text of a floating damage number.</summary>

@@ -14,6 +14,10 @@ namespace Jianghu.Platform.Physics;
 public abstract class Collider2D : Component, IPhysicsMember
 {
     public bool isTrigger = true;
+    /// <summary>The collider's layer, 0 to 31.</summary>
+    public int layer;
+    /// <summary>The layers this collider meets, one bit each; two colliders touch only when each meets the other's layer.</summary>
+    public uint meets = uint.MaxValue;
     /// <summary>Centre of the shape in the object's own space (so it turns and scales with the object).</summary>
     public Vector2 offset;
 
@@ -42,6 +46,9 @@ public abstract class Collider2D : Component, IPhysicsMember
     internal bool IsInPlay => enabled && Started && gameObject.activeInHierarchy;
 
     internal abstract TriggerShape WorldShape();
+
+    internal bool Meets(Collider2D other) =>
+        (meets & (1u << other.layer)) != 0 && (other.meets & (1u << layer)) != 0;
 
     private protected Vector2 WorldCenter()
     {

@@ -51,7 +51,7 @@ internal sealed class TriggerSweep
                                      : a.Min.X <= b.Max.X && b.Min.X <= a.Max.X;
                 if (!across) continue;
                 Collider2D ca = _owners[i], cb = _owners[j];
-                if (ca.gameObject == cb.gameObject || (!ca.isTrigger && !cb.isTrigger)) continue;
+                if (ca.gameObject == cb.gameObject || (!ca.isTrigger && !cb.isTrigger) || !ca.Meets(cb)) continue;
                 if (ShapeOverlap.Test(in a, in b)) pairs.Add(ca, cb);
             }
         }

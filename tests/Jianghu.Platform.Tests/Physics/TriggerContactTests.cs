@@ -116,6 +116,20 @@ public sealed class TriggerContactTests
         Assert.Equal(reported, Step().Length > 0);
     }
 
+    [Theory]
+    [InlineData(1, 1u << 2, 2, 1u << 1, true)]
+    [InlineData(1, 1u << 2, 2, 0u, false)]
+    [InlineData(1, 0u, 2, 1u << 1, false)]
+    [InlineData(3, uint.MaxValue, 3, uint.MaxValue, true)]
+    public void Colliders_touch_only_when_each_meets_the_others_layer(int layerA, uint meetsA, int layerB, uint meetsB, bool reported)
+    {
+        CircleCollider2D a = Circle("a", 0f).GetComponent<CircleCollider2D>()!;
+        CircleCollider2D b = Circle("b", 0.5f).GetComponent<CircleCollider2D>()!;
+        (a.layer, a.meets, b.layer, b.meets) = (layerA, meetsA, layerB, meetsB);
+
+        Assert.Equal(reported, Step().Length > 0);
+    }
+
     public enum Leave { MoveApart, Hide, HideParent, DisableCollider, Destroy }
 
     [Theory]

@@ -77,9 +77,9 @@ public static class BattleScene
         figure.scale = BattleTemplates.FigureScale;
         o.AddChild(new GameObject("figure")).AddComponent(figure);
         Rigidbody2D rb = o.AddComponent(new Rigidbody2D { isKinematic = true });
-        o.AddComponent(new CircleCollider2D { radius = 0.45f, offset = new Vector2(0, 0.5f) });
+        o.AddComponent(new CircleCollider2D { radius = 0.45f, offset = new Vector2(0, 0.5f) }.On(BattleLayers.Fighter));
         var hit = new GameObject("role_hit") { tag = "role_hit", localPosition = new Vector3(0, 0.7f, 0) };
-        hit.AddComponent(new CircleCollider2D { radius = 0.3f });
+        hit.AddComponent(new CircleCollider2D { radius = 0.3f }.On(BattleLayers.FighterHit));
         o.AddChild(hit);
 
         SkeletonAnimator heal = FigureBook.Create("efx_add_hp");
@@ -120,7 +120,7 @@ public static class BattleScene
             Vector2 d = Angles.Direction(a) * 1.6f;
             var blade = new GameObject("dao" + i) { localPosition = new Vector3(d.X, d.Y, 0), localRotation = a };
             blade.AddComponent(new SpriteRenderer { sprite = SpriteBook.Get("app/blade"), size = new Vector2(0.45f, 0.9f) });
-            blade.AddComponent(new CircleCollider2D { radius = 0.35f });
+            blade.AddComponent(new CircleCollider2D { radius = 0.35f }.On(BattleLayers.Shot));
             blade.AddComponent(new Bullet { bullet_type = 11 });
             ring.AddChild(blade);
         }

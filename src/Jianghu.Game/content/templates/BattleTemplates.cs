@@ -70,17 +70,17 @@ public static class BattleTemplates
         // before sight in each step, so an enemy waiting for its cooldown keeps closing in.
         float s = 0.35f;
         float attack = Enemy.IsRanged(kind) ? 3.6f : 1.0f;
-        Sensor(root, "atk_wide", attack / s, "", o => o.AddComponent(new EnemyAtkWide { sp_enemy = root }));
-        Sensor(root, "see_wide", 6.5f / s, "", o => o.AddComponent(new EnemySeeWide { sp_enemy = root }));
-        Sensor(root, "body", 0.75f / s, "", o => o.AddComponent(new EnemyBody { sp_enemy = root }));
-        Sensor(root, "hit_range", (boss ? 0.75f : 0.55f) / s, "enemy_hit_range", o => o.AddComponent(new EnemyHitRange { father_obj = root }));
+        Sensor(root, "atk_wide", attack / s, "", BattleLayers.Senses, o => o.AddComponent(new EnemyAtkWide { sp_enemy = root }));
+        Sensor(root, "see_wide", 6.5f / s, "", BattleLayers.Senses, o => o.AddComponent(new EnemySeeWide { sp_enemy = root }));
+        Sensor(root, "body", 0.75f / s, "", BattleLayers.Senses, o => o.AddComponent(new EnemyBody { sp_enemy = root }));
+        Sensor(root, "hit_range", (boss ? 0.75f : 0.55f) / s, "enemy_hit_range", BattleLayers.HitRange, o => o.AddComponent(new EnemyHitRange { father_obj = root }));
         return root;
     }
 
-    private static void Sensor(GameObject root, string name, float radius, string tag, Action<GameObject> add)
+    private static void Sensor(GameObject root, string name, float radius, string tag, int layer, Action<GameObject> add)
     {
         var o = new GameObject(name) { tag = tag, localPosition = new Vector3(0, 0.6f / 0.35f, 0) };
-        o.AddComponent(new CircleCollider2D { radius = radius });
+        o.AddComponent(new CircleCollider2D { radius = radius }.On(layer));
         add(o);
         root.AddChild(o);
     }
@@ -90,7 +90,7 @@ public static class BattleTemplates
         var o = new GameObject("bullet");
         o.AddComponent(new SpriteRenderer { sprite = SpriteBook.Get(sprite), size = new Vector2(length * 0.5f, length) });
         o.AddComponent(new Rigidbody2D { mass = 1.3f });
-        o.AddComponent(new CircleCollider2D { radius = radius });
+        o.AddComponent(new CircleCollider2D { radius = radius }.On(BattleLayers.Shot));
         o.AddComponent(new Bullet());
         return o;
     }
@@ -100,7 +100,7 @@ public static class BattleTemplates
         var o = new GameObject("bullet_b" + kind);
         o.AddComponent(new SpriteRenderer { sprite = SpriteBook.Get("app/bullet_b" + kind), size = new Vector2(0.5f, 0.5f) });
         o.AddComponent(new Rigidbody2D { mass = 1f });
-        o.AddComponent(new CircleCollider2D { radius = 0.2f });
+        o.AddComponent(new CircleCollider2D { radius = 0.2f }.On(BattleLayers.EnemyShot));
         o.AddComponent(new BulletEnemy());
         return o;
     }
@@ -119,7 +119,7 @@ public static class BattleTemplates
         var o = new GameObject(name);
         SkeletonAnimator a = o.AddComponent(FigureBook.Create(name));
         a.scale = FigureScale;
-        o.AddComponent(new CircleCollider2D { radius = radius });
+        o.AddComponent(new CircleCollider2D { radius = radius }.On(BattleLayers.Shot));
         o.AddComponent(new Bomb { sp_efx = a });
         return o;
     }
@@ -136,7 +136,7 @@ public static class BattleTemplates
     {
         var o = new GameObject("item");
         o.AddComponent(new SpriteRenderer { sprite = SpriteBook.Get("item0"), size = new Vector2(0.8f, 0.8f) });
-        o.AddComponent(new CircleCollider2D { radius = 0.4f });
+        o.AddComponent(new CircleCollider2D { radius = 0.4f }.On(BattleLayers.Pickup));
         o.AddComponent(new Item());
         return o;
     }
