@@ -14,8 +14,7 @@ public static class GameContent
 
     public static void Register(Engine engine)
     {
-        foreach (var (path, paint) in ArtBook.Painters) SpriteBook.Register(path, paint);
-        SpriteBook.Register("app/veil", Veil);
+        RegisterPictures();
         PanelTemplates.Register(engine);
         BoardTemplates.Register(engine);
         PeopleTemplates.Register(engine);
@@ -23,6 +22,28 @@ public static class GameContent
         engine.RegisterScene(LogoScene.Name, LogoScene.Build);
         engine.RegisterScene(BoardScene.Name, BoardScene.Build);
         engine.RegisterScene(BattleScene.Name, BattleScene.Build);
+    }
+
+    private static bool _pictures;
+
+    private static void RegisterPictures()
+    {
+        if (_pictures) return;
+        _pictures = true;
+        foreach (var (path, paint) in ArtBook.Painters) SpriteBook.Register(path, paint);
+        SpriteBook.Register("app/veil", Veil);
+    }
+
+    /// <summary>
+    /// Starts, on worker threads, what the title needs first (its painting, its buttons, its music),
+    /// while the window is still opening.
+    /// </summary>
+    public static void PrepareAhead()
+    {
+        RegisterPictures();
+        foreach (string path in new[] { "app/title_bg", "app/btn_start", "app/btn_set" })
+            SpriteBook.Get(path)?.PaintAhead();
+        Sounds.SoundBank.MakeAhead("bgm_logo", "btn");
     }
 
     /// <summary>A plain dark ink wash; tinted by the veil's alpha.</summary>

@@ -17,6 +17,34 @@ public abstract class Component
     internal bool Awoken { get; set; }
     internal bool Started { get; set; }
 
+    private static readonly Dictionary<Type, (bool Fixed, bool Frame)> Overrides = new();
+
+    /// <summary>Whether this kind of component has a fixed step and a frame callback of its own (the engine skips the empty ones).</summary>
+    internal (bool Fixed, bool Frame) Callbacks
+    {
+        get
+        {
+            Type t = GetType();
+            lock (Overrides)
+            {
+                if (!Overrides.TryGetValue(t, out var o))
+                {
+                    o = (Declares(t, nameof(FixedUpdate)), Declares(t, nameof(Update)));
+                    Overrides[t] = o;
+                }
+                return o;
+            }
+        }
+    }
+
+    private static bool Declares(Type t, string method) =>
+        t.GetMethod(method, Type.EmptyTypes)!.DeclaringType != typeof(Component);
+
+    internal bool RunsFixed { get; private set; }
+    internal bool RunsFrame { get; private set; }
+
+    internal void LearnCallbacks() => (RunsFixed, RunsFrame) = Callbacks;
+
     public string name => gameObject.name;
     public string tag => gameObject.tag;
 

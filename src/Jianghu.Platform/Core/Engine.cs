@@ -196,7 +196,7 @@ public sealed class Engine
                 for (int k = 0; k < comps.Count; k++)
                 {
                     Component c = comps[k];
-                    if (c.enabled && c.Started) c.Update();
+                    if (c.RunsFrame && c.enabled && c.Started) c.Update();
                     if (o.Destroyed) break;
                 }
                 if (_pendingScene != null) break;
@@ -236,7 +236,7 @@ public sealed class Engine
             for (int k = 0; k < comps.Count; k++)
             {
                 Component c = comps[k];
-                if (c.enabled && c.Started) c.FixedUpdate();
+                if (c.RunsFixed && c.enabled && c.Started) c.FixedUpdate();
                 if (o.Destroyed) break;
             }
             if (_pendingScene != null) return;
@@ -299,6 +299,7 @@ public sealed class Engine
     {
         if (c.Awoken) return;
         c.Awoken = true;
+        c.LearnCallbacks();
         c.Awake();
         _toStart.Add(c);
     }

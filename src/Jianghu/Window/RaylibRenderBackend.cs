@@ -90,6 +90,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         Raylib.SetTextureFilter(t, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(t, TextureWrap.Repeat);
         sprite.BackendHandle = t;
+        sprite.DropPixels();
         _textures.Add(t);
         return t;
     }

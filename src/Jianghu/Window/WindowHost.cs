@@ -35,6 +35,7 @@ public sealed class WindowHost : IScriptHost
     public static int Run(Options options, List<ScriptCommand> commands, int first, JsonLine output)
     {
         using IDisposable echo = ScriptDriver.EchoLog(output);
+        GameContent.PrepareAhead();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.Width, options.Height, Title);

@@ -22,18 +22,18 @@ public static class SoundBank
         ("addhp", SoundEffects.AddHp),
     ];
 
-    private static readonly Dictionary<string, AudioClip> Built = [];
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<AudioClip>> Built = new();
 
     public static IReadOnlyList<string> Names { get; } = [.. Recipes.Select(r => r.Name)];
 
-    public static AudioClip Get(string name)
+    /// <summary>The clip, synthesised the first time it is asked for (or waited for, when it is already being made).</summary>
+    public static AudioClip Get(string name) =>
+        Built.GetOrAdd(name, n => new Lazy<AudioClip>(() => Build(n), LazyThreadSafetyMode.ExecutionAndPublication)).Value;
+
+    /// <summary>Starts making clips on worker threads, so they are ready by the time a scene asks for them.</summary>
+    public static void MakeAhead(params string[] names)
     {
-        if (!Built.TryGetValue(name, out AudioClip? clip))
-        {
-            clip = Build(name);
-            Built[name] = clip;
-        }
-        return clip;
+        foreach (string name in names) Task.Run(() => Get(name));
     }
 
     /// <summary>Synthesises a fresh copy, bypassing the cache.</summary>
