@@ -124,6 +124,9 @@ public sealed class Enemy : Component
             if (is_boss) game.ui_boss_hp.SetActive(false);
             dead_time += dt;
             _deadTime += dt;
+            // Dying: the figure reddens and fades out before its puff of ink.
+            byte fade = (byte)Math.Clamp(255 - (int)(_deadTime / 0.3 * 200), 40, 255);
+            sp_efx.tint = new Platform.Rendering.Color32(255, (byte)(fade * 0.6f), (byte)(fade * 0.55f), fade);
             if (_deadTime > 0.3) Remove(game);
             return;
         }

@@ -60,6 +60,7 @@ public sealed class Role : Component
         if (Game.in_relive_state || Game.in_dead_state) return;
         float dt = engine.Time.fixedDeltaTime;
         Game game = Game.share();
+        ShowFallen(in_dead);
         if (in_dead)
         {
             dead_time += dt;
@@ -118,6 +119,17 @@ public sealed class Role : Component
         gameObject.position = new Vector3(x, y, p.Z);
         turnLeft(joysk.Horizontal >= 0f);
         Walking();
+    }
+
+    /// <summary>A fighter who has fallen lies on the ground, greyed, until a revival stands them up again.</summary>
+    private void ShowFallen(bool fallen)
+    {
+        GameObject figure = sp_efx.gameObject;
+        float target = fallen ? (sp_efx.flipX ? -82f : 82f) : 0f;
+        if (figure.localRotation == target) return;
+        figure.localRotation = fallen ? figure.localRotation + (target - figure.localRotation) * 0.35f : 0f;
+        if (MathF.Abs(figure.localRotation - target) < 1f) figure.localRotation = target;
+        sp_efx.tint = fallen ? Platform.Rendering.Color32.FromRgb(0x9A948C) : Platform.Rendering.Color32.White;
     }
 
     private void Walking()
