@@ -4,6 +4,6 @@
 set -euo pipefail
 cd "$(dirname "$0")/.."
 for rid in linux-x64 win-x64; do
-  dotnet publish src/Jianghu -c Release -r "$rid" --self-contained -v quiet -nologo -o "artifacts/jianghu-$rid"
+  dotnet publish src/Jianghu -c Release -r "$rid" --self-contained -p:PublishReadyToRun=true -v quiet -nologo -o "artifacts/jianghu-$rid"
   echo "artifacts/jianghu-$rid"
 done
