@@ -40,6 +40,26 @@ public class EventTests
         Assert.Equal("true", Value(a[10]));
     }
 
+    [Fact]
+    public void A_walk_from_a_new_profile_reaches_the_forest_and_its_person_changes_what_is_stored()
+    {
+        using var run = new ScriptRun();
+        // With this seed the first tap of a new profile draws the bamboo forest.
+        var a = Play(run, "seed 7\ndate 2026-12-22\npress btnStart\npress btnTeach\nstep 20\npress btn_go\nuntil get MyPlay.is_walk_ing false max 400\n"
+            + "get Logo.game_place_index\nvisible btn_choose0\npress btn_choose0\nuntil get MyPlay.is_walk_ing false max 400\nuntil visible btn_select0 true max 200\n"
+            + "press btn_select0\nvisible ui_get\ntext ui_get/txt_info\ntext txt_info\nprefs");
+        Assert.Equal("1", Value(a[1]));
+        Assert.Equal("true", Value(a[2]));
+        Assert.Equal("true", Value(a[5]));
+        string gain = Value(a[6]).Trim('"');
+        Assert.Matches("^(根骨|力道|內力|輕功|銀子|全属性) [+-][0-9]+$", gain);
+        Assert.NotEqual("\"\"", Value(a[7]));
+        string[] parts = gain.Split(' ');
+        string key = parts[0] switch { "銀子" => "total_gold", "根骨" => "total_role_value0", "力道" => "total_role_value1", "內力" => "total_role_value2", _ => "total_role_value3" };
+        int start = key == "total_gold" ? 10 : key == "total_role_value0" ? 3 : 1;
+        Assert.Contains($"\"{key}\":{Math.Max(0, start + int.Parse(parts[1]))}", a[8]);
+    }
+
     [Theory]
     [InlineData(15, 8, 2, 10)]
     [InlineData(75, 8, 6, 30)]
