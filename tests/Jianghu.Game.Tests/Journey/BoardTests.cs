@@ -56,6 +56,30 @@ public class BoardTests
     }
 
     [Fact]
+    public void A_waiting_tile_stays_off_the_edge_until_the_board_walks_then_comes_to_rest()
+    {
+        using var game = new LiveGame();
+        game.Do("press btnStart\npress btnTeach\nstep 5");
+        MyPlay board = MyPlay.share();
+        Logo.game_place_index = 4;
+        board.addPlace(false);
+        var tiles = board.event_layer.children.Select(c => c.GetComponent<SpPlace>()!).ToList();
+        SpPlace waiting = tiles.Single(t => t.move_index == 0), resting = tiles.Single(t => t.move_index == 2);
+        game.Frames(60);
+        Assert.Equal(MyPlay.TileTravel, waiting.gameObject.localPosition.X);
+        Assert.Equal(0, waiting.move_index);
+        board.roleWalk();
+        game.Frames(1);
+        Assert.Equal(1, waiting.move_index);
+        Assert.Equal(3, resting.move_index);
+        game.Frames(191);
+        Assert.Equal(2, waiting.move_index);
+        Assert.Equal(0f, waiting.gameObject.localPosition.X);
+        Assert.True(resting.gameObject.IsDestroyed);
+        Assert.False(board.is_walk_ing);
+    }
+
+    [Fact]
     public void A_second_tap_during_a_walk_does_nothing()
     {
         using var run = new ScriptRun();
