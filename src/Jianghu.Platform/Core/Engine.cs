@@ -43,8 +43,6 @@ public sealed class Engine
     public string SceneName { get; private set; } = "";
     public IReadOnlyList<GameObject> Roots => _roots;
     public bool SceneLoadPending => _pendingScene != null;
-    /// <summary>Raised after a scene has been built, woken and started.</summary>
-    public event Action<string>? SceneLoaded;
 
     public void RegisterScene(string name, Action<Engine> build) => _scenes[name] = build;
     public bool HasScene(string name) => _scenes.ContainsKey(name);
@@ -218,7 +216,6 @@ public sealed class Engine
             SceneName = name;
             _scenes[name](this);
             RunStarts();
-            SceneLoaded?.Invoke(name);
         }
         RunStarts();
     }

@@ -33,11 +33,6 @@ public sealed class MainThreadQueue
         lock (_lock) _inFlight.Add(t);
     }
 
-    public int Pending
-    {
-        get { lock (_lock) { _inFlight.RemoveAll(t => t.IsCompleted); return _inFlight.Count + _queue.Count; } }
-    }
-
     public void Drain()
     {
         if (Deterministic)

@@ -17,7 +17,6 @@ public static class Keys
     public const int Down = 264;
     public const int Up = 265;
     public const int F11 = 300;
-    public const int KeypadEnter = 335;
     /// <summary>Not a keyboard key: the gamepad's start button, which opens the settings.</summary>
     public const int Settings = 1000;
 }

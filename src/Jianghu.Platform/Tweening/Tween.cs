@@ -11,7 +11,6 @@ public sealed class Tween
     public TweenProperty Property { get; internal set; }
     internal float From, To, Duration;
     internal double Elapsed;
-    internal Func<float, float> Easing = Ease.InOutQuad;
     internal Action? OnComplete;
     public bool Done { get; internal set; }
     public bool Paused { get; internal set; }
@@ -20,12 +19,6 @@ public sealed class Tween
     public Tween OnCompleted(Action action)
     {
         OnComplete = action;
-        return this;
-    }
-
-    public Tween SetEase(Func<float, float> easing)
-    {
-        Easing = easing;
         return this;
     }
 }

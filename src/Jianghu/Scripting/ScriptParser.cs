@@ -57,6 +57,6 @@ public static class ScriptParser
         if (words.Count == 0) return null;
         string name = words[0];
         if (quoted[0] || !Commands.Contains(name)) throw new ScriptException(number, $"unknown command '{name}'");
-        return new ScriptCommand(number, name, words.GetRange(1, words.Count - 1), quoted.GetRange(1, quoted.Count - 1));
+        return new ScriptCommand(number, name, words.GetRange(1, words.Count - 1));
     }
 }
