@@ -14,6 +14,8 @@ public sealed partial class MyPlay
     /// <summary>Where a new tile waits, just off the right edge; a leaving one goes as far to the left.</summary>
     public const float TileTravel = 1123f;
 
+    private static readonly string[] SectNames = { "昆仑派", "崆峒派", "武当派", "少林派" };
+
     public void btnGo()
     {
         if (is_walk_ing) return;
@@ -76,6 +78,9 @@ public sealed partial class MyPlay
             pai?.SetActive(true);
             UIImage? sign = pai?.GetComponent<UIImage>();
             if (sign != null) sign.sprite = SpriteBook.Get("app/img_bang" + (p + 2));
+            // The plaque carries the sect's name in gold.
+            UIText? name = pai?.Find("txt")?.GetComponent<UIText>();
+            if (name != null) name.text = SectNames[p - 8];
         }
         else
         {

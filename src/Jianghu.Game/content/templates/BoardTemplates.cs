@@ -22,7 +22,10 @@ public static class BoardTemplates
         var root = new GameObject("sp_place");
         root.AddComponent(new UIImage { sprite = SpriteBook.Get("app/img_gate"), size = new(900, 800) });
         root.AddComponent(new SpPlace());
-        Ui.Image(root, "img_pai", "app/img_bang10", 0, 300, 420, 180);
+        // The sect's plaque hangs between the gate's pillars, clear of the event text above.
+        UIImage pai = Ui.Image(root, "img_pai", "app/img_bang10", 0, 0, 320, 137);
+        UIText name = Ui.Text(pai.gameObject, "txt", "", 0, 0, 58, UiColors.Gold);
+        name.shadow = UiColors.Ink.WithAlpha(230);
         return root;
     }
 
