@@ -212,6 +212,9 @@ public class BattleTests
     public void Depth_follows_height()
     {
         using var game = Battle(5);
+        // Held still, so nothing moves after the sorter has set the depths in the step.
+        foreach (GameObject o in G.sp_layer.children)
+            if (o.GetComponent<Platform.Physics.Rigidbody2D>() is { } body) body.isKinematic = true;
         game.Frames(1);
         foreach (GameObject o in G.sp_layer.children)
             if (o.tag is "enemy" or "role") Assert.Equal(o.position.Y - 5f, o.position.Z, 4);

@@ -285,4 +285,14 @@ public class CombatTests
         game.Frames(6);
         Assert.False(G.role_wudi_state);
     }
+
+    [Fact]
+    public void Enemies_on_one_spot_step_apart()
+    {
+        using var game = Arena();
+        Enemy a = Spawn(game, new Vector2(4f, 4f)), b = Spawn(game, new Vector2(4f, 4f));
+        game.Frames(60);
+        Vector3 pa = a.gameObject.position, pb = b.gameObject.position;
+        Assert.True(Vector2.Distance(new Vector2(pa.X, pa.Y), new Vector2(pb.X, pb.Y)) > 0.6f);
+    }
 }

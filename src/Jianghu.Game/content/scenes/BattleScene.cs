@@ -38,6 +38,7 @@ public static class BattleScene
         GameObject layer = world.AddChild(new GameObject("sp_layer"));
         g.sp_layer = layer;
         sorter.father_layer = layer;
+        sorterObject.AddComponent(new CrowdSpacing { father_layer = layer });
 
         var cam = new GameObject("main_cvc") { localPosition = new Vector3(0, -1.8f, -100f) };
         cam.AddComponent(new Camera2D { orthographicSize = 6f, background = Color32.FromRgb(0x2A241E) });
