@@ -1,3 +1,4 @@
+using Jianghu.Game.Ads;
 using Jianghu.Game.Journey;
 using Jianghu.Game.Profile;
 using Jianghu.Platform.Adverts;
@@ -6,79 +7,42 @@ using Jianghu.Platform.Randomness;
 
 namespace Jianghu.Game.Battle;
 
-public sealed partial class Game
+public sealed partial class Game : IAdvertScene
 {
     /// <summary>The shop's own request code: its reward is a pickup beside the fighter.</summary>
     public const int ShopVideo = 11;
 
-    public InterstitialAd? interstitial;
-    public RewardedVideoAd? rewardBasedVideo;
+    private SceneAdverts? _adverts;
+    private SceneAdverts Adverts => _adverts ??= new SceneAdverts(this);
+
+    public InterstitialAd? interstitial => Adverts.Interstitial;
+    public RewardedVideoAd? rewardBasedVideo => Adverts.RewardedVideo;
     /// <summary>Which reward the current video request is for: 1 a revival, 10 the companions, 11 the shop.</summary>
     public int video_index;
     public bool video_success1;
 
+    /// <summary>The ad network, then the placement service (the battle listens to no placement).</summary>
     private void initPromo()
     {
-        AdvertService.Network.Initialize(Logo.promo_id);
-        RequestInterstitial();
-        rewardBasedVideo = RewardedVideoAd.Instance;
-        rewardBasedVideo.Loaded += HandleRewardBasedVideoLoaded;
-        rewardBasedVideo.FailedToLoad += HandleRewardBasedVideoFailedToLoad;
-        rewardBasedVideo.Rewarded += HandleRewardBasedVideoRewarded;
-        rewardBasedVideo.Closed += HandleRewardBasedVideoClosed;
-        RequestRewardBasedVideo();
+        Adverts.Init();
         AdvertService.Placements.Initialize(Logo.placement_game_id);
     }
 
-    public void RequestInterstitial()
-    {
-        interstitial?.Destroy();
-        interstitial = new InterstitialAd(Logo.promo_inser);
-        interstitial.Loaded += HandleInterstitialLoaded;
-        interstitial.FailedToLoad += HandleInterstitialFailedToLoad;
-        interstitial.Closed += HandleInterstitialClosed;
-        interstitial.LoadAd(new AdRequest());
-    }
+    public void RequestInterstitial() => Adverts.RequestInterstitial();
 
-    public void showInser()
-    {
-        if (interstitial != null && interstitial.IsLoaded())
-        {
-            interstitial.Show();
-            return;
-        }
-        RequestInterstitial();
-        showPlacementVideo();
-    }
+    public void showInser() => Adverts.ShowInterstitial();
 
-    public void showPlacementVideo()
-    {
-        if (AdvertService.Placements.IsReady()) AdvertService.Placements.Show();
-    }
+    public void showPlacementVideo() => SceneAdverts.ShowPlacementVideo();
 
-    public void RequestRewardBasedVideo() => rewardBasedVideo?.LoadAd(new AdRequest(), Logo.promo_video);
+    public void RequestRewardBasedVideo() => Adverts.RequestRewardedVideo();
 
     /// <summary>A rewarded video; the battle has no placement fallback.</summary>
     public void ShowRewardBasedVideo()
     {
-        if (rewardBasedVideo != null && rewardBasedVideo.IsLoaded())
-        {
-            rewardBasedVideo.Show();
-            as_bg.Stop();
-            return;
-        }
-        RequestRewardBasedVideo();
-        Logo.makeTS(other2_layer, MyPlay.VideoFailedText);
+        if (!Adverts.TryShowRewardedVideo(as_bg)) Logo.makeTS(other2_layer, MyPlay.VideoFailedText);
     }
 
-    public void releasePromo()
-    {
-        if (rewardBasedVideo == null) return;
-        rewardBasedVideo.Loaded -= HandleRewardBasedVideoLoaded;
-        rewardBasedVideo.FailedToLoad -= HandleRewardBasedVideoFailedToLoad;
-        rewardBasedVideo.Rewarded -= HandleRewardBasedVideoRewarded;
-        rewardBasedVideo.Closed -= HandleRewardBasedVideoClosed;
-    }
+    public void releasePromo() => Adverts.Release();
 
     /// <summary>The companion video: once watched, both companions join for the rest of this battle.</summary>
     public void btnHelpOpen_video(int index)

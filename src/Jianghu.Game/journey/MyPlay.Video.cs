@@ -1,3 +1,4 @@
+using Jianghu.Game.Ads;
 using Jianghu.Game.Profile;
 using Jianghu.Platform.Adverts;
 using Jianghu.Platform.Diagnostics;
@@ -5,12 +6,15 @@ using Jianghu.Platform.Store;
 
 namespace Jianghu.Game.Journey;
 
-public sealed partial class MyPlay : IPlacementListener
+public sealed partial class MyPlay : IPlacementListener, IAdvertScene
 {
     public const string VideoFailedText = "視頻加載失敗！檢查網絡重試！";
 
-    public InterstitialAd? interstitial;
-    public RewardedVideoAd? rewardBasedVideo;
+    private SceneAdverts? _adverts;
+    private SceneAdverts Adverts => _adverts ??= new SceneAdverts(this);
+
+    public InterstitialAd? interstitial => Adverts.Interstitial;
+    public RewardedVideoAd? rewardBasedVideo => Adverts.RewardedVideo;
     /// <summary>Which reward the current video request is for: 0 meditation, 1 healer, 2 shop.</summary>
     public int video_index;
     public bool video_success1;
@@ -24,55 +28,20 @@ public sealed partial class MyPlay : IPlacementListener
         AdvertService.Placements.Initialize(Logo.placement_game_id);
     }
 
-    public void initPromo()
-    {
-        AdvertService.Network.Initialize(Logo.promo_id);
-        RequestInterstitial();
-        rewardBasedVideo = RewardedVideoAd.Instance;
-        rewardBasedVideo.Loaded += HandleRewardBasedVideoLoaded;
-        rewardBasedVideo.FailedToLoad += HandleRewardBasedVideoFailedToLoad;
-        rewardBasedVideo.Rewarded += HandleRewardBasedVideoRewarded;
-        rewardBasedVideo.Closed += HandleRewardBasedVideoClosed;
-        RequestRewardBasedVideo();
-    }
+    public void initPromo() => Adverts.Init();
 
-    public void RequestInterstitial()
-    {
-        interstitial?.Destroy();
-        interstitial = new InterstitialAd(Logo.promo_inser);
-        interstitial.Loaded += HandleInterstitialLoaded;
-        interstitial.FailedToLoad += HandleInterstitialFailedToLoad;
-        interstitial.Closed += HandleInterstitialClosed;
-        interstitial.LoadAd(new AdRequest());
-    }
+    public void RequestInterstitial() => Adverts.RequestInterstitial();
 
-    public void showInser()
-    {
-        if (interstitial != null && interstitial.IsLoaded())
-        {
-            interstitial.Show();
-            return;
-        }
-        RequestInterstitial();
-        showPlacementVideo();
-    }
+    public void showInser() => Adverts.ShowInterstitial();
 
-    public void showPlacementVideo()
-    {
-        if (AdvertService.Placements.IsReady()) AdvertService.Placements.Show();
-    }
+    public void showPlacementVideo() => SceneAdverts.ShowPlacementVideo();
 
-    public void RequestRewardBasedVideo() => rewardBasedVideo?.LoadAd(new AdRequest(), Logo.promo_video);
+    public void RequestRewardBasedVideo() => Adverts.RequestRewardedVideo();
 
+    /// <summary>A rewarded video; without one, the "rewardedVideo" placement, else the failure tip.</summary>
     public void ShowRewardBasedVideo()
     {
-        if (rewardBasedVideo != null && rewardBasedVideo.IsLoaded())
-        {
-            rewardBasedVideo.Show();
-            as_bg.Stop();
-            return;
-        }
-        RequestRewardBasedVideo();
+        if (Adverts.TryShowRewardedVideo(as_bg)) return;
         if (AdvertService.Placements.IsReady(myPlacementId)) AdvertService.Placements.Show(myPlacementId);
         else Logo.makeTS(other_layer, VideoFailedText);
     }
@@ -98,11 +67,7 @@ public sealed partial class MyPlay : IPlacementListener
     public void releasePromo()
     {
         AdvertService.Placements.RemoveListener(this);
-        if (rewardBasedVideo == null) return;
-        rewardBasedVideo.Loaded -= HandleRewardBasedVideoLoaded;
-        rewardBasedVideo.FailedToLoad -= HandleRewardBasedVideoFailedToLoad;
-        rewardBasedVideo.Rewarded -= HandleRewardBasedVideoRewarded;
-        rewardBasedVideo.Closed -= HandleRewardBasedVideoClosed;
+        Adverts.Release();
     }
 
     public void HandleInterstitialLoaded() { }
