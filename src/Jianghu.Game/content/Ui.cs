@@ -54,6 +54,13 @@ public static class Ui
         return v;
     }
 
+    /// <summary>A panel's ground: the veil over the scene, then its paper, which takes the taps that land on it.</summary>
+    public static void Backdrop(GameObject panel, string sprite, float w, float h, byte veil = 150)
+    {
+        Veil(panel, veil);
+        Image(panel, "bg", sprite, 0, 0, w, h).raycastTarget = true;
+    }
+
     public static GameObject CanvasRoot(Engine engine, string name, int order = 0)
     {
         var root = new GameObject(name);

@@ -50,8 +50,7 @@ internal static class BattleHud
     private static GameObject End(GameObject canvas, Battle.Game g)
     {
         GameObject p = Ui.Node(canvas, "ui_end");
-        Ui.Veil(p);
-        Ui.Image(p, "bg", "app/panel", 0, 0, 860, 700).raycastTarget = true;
+        Ui.Backdrop(p, "app/panel", 860, 700);
         Ui.Text(p, "title", "大獲全勝", 0, 190, 96, UiColors.Vermilion);
         Ui.Text(p, "txt", "群雄拜服，此山已過。", 0, 30, 52, UiColors.Ink, 700);
         Ui.Button(p, "btnEnd1", "app/btn_start", 0, -190, 460, 150, i => g.btnEnd(i), 1, "凱旋而歸", 60)
@@ -62,8 +61,7 @@ internal static class BattleHud
     private static GameObject Relive(GameObject canvas, Battle.Game g)
     {
         GameObject p = Ui.Node(canvas, "ui_relive");
-        Ui.Veil(p, 180);
-        Ui.Image(p, "bg", "app/panel", 0, 0, 860, 760).raycastTarget = true;
+        Ui.Backdrop(p, "app/panel", 860, 760, 180);
         Ui.Text(p, "title", "力竭倒地", 0, 230, 92, UiColors.Ink);
         Ui.Text(p, "txt", "身上銀兩盡失。\n觀影運功可原地復活，或就此下山。", 0, 60, 46, UiColors.InkSoft, 700);
         Ui.Button(p, "btnRelive1", "app/btn_start", 0, -120, 460, 140, i => g.btnRelive(i), 1, "觀影復活", 58);
@@ -74,24 +72,15 @@ internal static class BattleHud
     private static GameObject Tip(GameObject canvas, Battle.Game g)
     {
         GameObject p = Ui.Node(canvas, "ui_ts");
-        Ui.Veil(p);
-        Ui.Image(p, "bg", "app/panel_small", 0, 0, 760, 460).raycastTarget = true;
+        Ui.Backdrop(p, "app/panel_small", 760, 460);
         Ui.Text(p, "txt", "", 0, 60, 50, UiColors.Ink, 620);
         Ui.Button(p, "btnGameTS_close", "app/btn_ok", 0, -130, 300, 116, _ => g.btnGameTS_close(), caption: "確定", captionSize: 52)
             .hotkeys = new[] { Keys.Escape, Keys.Enter };
         return p;
     }
 
-    private static GameObject Teach(GameObject canvas, Battle.Game g)
-    {
-        GameObject p = Ui.Node(canvas, "ui_teach");
-        Ui.Veil(p);
-        Ui.Image(p, "bg", "app/panel", 0, 0, 860, 900).raycastTarget = true;
-        Ui.Text(p, "title", "對陣須知", 0, 340, 72, UiColors.Ink);
-        Ui.Text(p, "txt", "在畫面下方按住拖動（或用方向鍵、WASD）即可行走。\n\n放開搖桿站定時，會自動向射程內的敵人發出暗器。\n\n拾取地上的寶物可回血、護體或爆發。\n\n擊敗足夠的門人與掌門，便可過關。",
-            0, 20, 42, UiColors.InkSoft, 700);
-        Ui.Button(p, "btnTeach_close", "app/btn_ok", 0, -340, 320, 120, _ => g.btnTeach_close(), caption: "開始", captionSize: 54)
-            .hotkeys = new[] { Keys.Escape, Keys.Enter, Keys.Space };
-        return p;
-    }
+    private static GameObject Teach(GameObject canvas, Battle.Game g) =>
+        TeachingPanel.Build(canvas, 900, "對陣須知",
+            "在畫面下方按住拖動（或用方向鍵、WASD）即可行走。\n\n放開搖桿站定時，會自動向射程內的敵人發出暗器。\n\n拾取地上的寶物可回血、護體或爆發。\n\n擊敗足夠的門人與掌門，便可過關。",
+            "btnTeach_close", "開始", g.btnTeach_close);
 }

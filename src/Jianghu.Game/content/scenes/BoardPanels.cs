@@ -18,8 +18,7 @@ internal static class BoardPanels
     private static GameObject Role(GameObject canvas, MyPlay b)
     {
         GameObject ui = Ui.Node(canvas, "ui_role");
-        Ui.Veil(ui);
-        Ui.Image(ui, "bg", "app/panel", 0, 0, 860, 900).raycastTarget = true;
+        Ui.Backdrop(ui, "app/panel", 860, 900);
         Ui.Text(ui, "title", "俠客名帖", 0, 340, 72, UiColors.Ink);
         string[] labels = { "根骨", "力道", "內力", "輕功", "名號" };
         for (int i = 0; i < labels.Length; i++)
@@ -35,8 +34,7 @@ internal static class BoardPanels
     private static GameObject Think(GameObject canvas, MyPlay b)
     {
         GameObject ui = Ui.Node(canvas, "ui_think");
-        Ui.Veil(ui);
-        Ui.Image(ui, "bg", "app/panel", 0, 0, 860, 900).raycastTarget = true;
+        Ui.Backdrop(ui, "app/panel", 860, 900);
         Ui.Text(ui, "title", "打坐修煉", 0, 340, 72, UiColors.Ink);
         Ui.Text(ui, "txt_desc", "每日可靜心打坐一次，觀影悟道再修一次。\n先揚名江湖，名滿天下之後，每次打坐隨機精進一項屬性。",
             0, 150, 44, UiColors.InkSoft, 700);
@@ -45,8 +43,7 @@ internal static class BoardPanels
         Ui.Button(ui, "btnThink_press0", "app/btn_close", 370, 390, 110, 110, i => b.btnThink_press(i), 0).hotkeys = new[] { Keys.Escape };
 
         GameObject get = Ui.Node(ui, "get_layer");
-        Ui.Veil(get, 170);
-        Ui.Image(get, "bg", "app/panel_small", 0, 0, 760, 460).raycastTarget = true;
+        Ui.Backdrop(get, "app/panel_small", 760, 460, 170);
         Ui.Text(get, "txt0", "名號提升", 0, 120, 64, UiColors.Vermilion);
         Ui.Text(get, "txt1", "屬性精進", 0, 120, 64, UiColors.Jade);
         Ui.Text(get, "txt_info", "", 0, -10, 60, UiColors.Ink, 640);
@@ -55,16 +52,8 @@ internal static class BoardPanels
         return ui;
     }
 
-    private static GameObject Teach(GameObject canvas, MyPlay b)
-    {
-        GameObject ui = Ui.Node(canvas, "ui_teach");
-        Ui.Veil(ui);
-        Ui.Image(ui, "bg", "app/panel", 0, 0, 860, 1000).raycastTarget = true;
-        Ui.Text(ui, "title", "初入江湖", 0, 390, 72, UiColors.Ink);
-        Ui.Text(ui, "txt", "點「出發」向前走一程，每到一處便有奇遇。\n\n竹林山洞有問答，路上會遇見各色人物，接受或推辭自有結果。\n\n醫館商號另有好處；遇到門派攔路，可上山討教，也可交錢過路。\n\n「打坐」每日可修煉，「角色」查看根骨、力道、內力、輕功與名號。",
-            0, 20, 42, UiColors.InkSoft, 700);
-        Ui.Button(ui, "btnTeach", "app/btn_ok", 0, -390, 320, 120, _ => b.btnTeach(), caption: "知道了", captionSize: 54)
-            .hotkeys = new[] { Keys.Enter, Keys.Space, Keys.Escape };
-        return ui;
-    }
+    private static GameObject Teach(GameObject canvas, MyPlay b) =>
+        TeachingPanel.Build(canvas, 1000, "初入江湖",
+            "點「出發」向前走一程，每到一處便有奇遇。\n\n竹林山洞有問答，路上會遇見各色人物，接受或推辭自有結果。\n\n醫館商號另有好處；遇到門派攔路，可上山討教，也可交錢過路。\n\n「打坐」每日可修煉，「角色」查看根骨、力道、內力、輕功與名號。",
+            "btnTeach", "知道了", b.btnTeach);
 }

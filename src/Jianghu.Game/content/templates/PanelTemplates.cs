@@ -18,8 +18,7 @@ public static class PanelTemplates
     {
         var root = new GameObject("set_layer");
         SetLayer set = root.AddComponent(new SetLayer());
-        Ui.Veil(root);
-        Ui.Image(root, "bg", "app/panel", 0, 0, 860, 700).raycastTarget = true;
+        Ui.Backdrop(root, "app/panel", 860, 700);
         Ui.Text(root, "title", "設置", 0, 220, 76, UiColors.Ink);
         Ui.Text(root, "label_sound", "音樂音效", -170, 70, 56, UiColors.InkSoft);
         Ui.Button(root, "btn_press", "app/btn_off", 190, 70, 260, 120, _ => set.btnPress());
@@ -34,8 +33,7 @@ public static class PanelTemplates
     {
         var root = new GameObject("ts_layer");
         LayerTS ts = root.AddComponent(new LayerTS());
-        Ui.Veil(root);
-        Ui.Image(root, "bg", "app/panel_small", 0, 0, 760, 460).raycastTarget = true;
+        Ui.Backdrop(root, "app/panel_small", 760, 460);
         Ui.Text(root, "txt", "", 0, 60, 52, UiColors.Ink, maxWidth: 620);
         Ui.Button(root, "btnTS_close", "app/btn_ok", -170, -130, 300, 116, _ => ts.btnTS_close(), caption: "確定", captionSize: 52)
             .hotkeys = new[] { Keys.Escape, Keys.Enter };
