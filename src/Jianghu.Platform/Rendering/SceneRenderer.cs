@@ -23,8 +23,11 @@ public sealed class SceneRenderer
         _world.Clear();
         _canvases.Clear();
         int order = 0;
-        foreach (GameObject root in engine.Roots)
+        // Plain index loops: a frame walks the scene without making enumerators.
+        var roots = engine.Roots;
+        for (int r = 0; r < roots.Count; r++)
         {
+            GameObject root = roots[r];
             if (!root.activeSelf) continue;
             if (root.GetComponent<Canvas>() != null) { _canvases.Add(root); continue; }
             Collect(root, ref camera, ref order);
@@ -44,11 +47,11 @@ public sealed class SceneRenderer
         }
         _world.Sort(FarFirst);
         context.InCanvas = false;
-        foreach (var w in _world) w.D.Draw(context);
+        for (int i = 0; i < _world.Count; i++) _world[i].D.Draw(context);
 
         _canvases.Sort((x, y) => x.GetComponent<Canvas>()!.sortOrder.CompareTo(y.GetComponent<Canvas>()!.sortOrder));
         context.InCanvas = true;
-        foreach (GameObject c in _canvases) DrawCanvas(c, context);
+        for (int i = 0; i < _canvases.Count; i++) DrawCanvas(_canvases[i], context);
         b.ClearClip();
     }
 
@@ -56,8 +59,9 @@ public sealed class SceneRenderer
     public static void CanvasOrder(Engine engine, List<GameObject> into)
     {
         into.Clear();
-        foreach (GameObject root in engine.Roots)
-            if (root.activeSelf && root.GetComponent<Canvas>() != null) into.Add(root);
+        var roots = engine.Roots;
+        for (int r = 0; r < roots.Count; r++)
+            if (roots[r].activeSelf && roots[r].GetComponent<Canvas>() != null) into.Add(roots[r]);
         into.Sort((x, y) => x.GetComponent<Canvas>()!.sortOrder.CompareTo(y.GetComponent<Canvas>()!.sortOrder));
     }
 
