@@ -38,13 +38,30 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         Raylib.DrawTexturePro(tex, src, dst, size / 2f, rotation, ToColor(tint));
     }
 
-    public void DrawText(string text, Vector2 topLeft, float size, Color32 color)
+    public unsafe void DrawText(string text, Vector2 topLeft, float size, Color32 color)
     {
-        if (_fontLoaded) Raylib.DrawTextEx(_font, text, topLeft, size, 0f, ToColor(color));
+        if (!_fontLoaded) return;
+        fixed (byte* p = Utf8(text)) Raylib.DrawTextEx(_font, (sbyte*)p, topLeft, size, 0f, ToColor(color));
     }
 
-    public Vector2 MeasureText(string text, float size) =>
-        _fontLoaded ? Raylib.MeasureTextEx(_font, text, size, 0f) : new Vector2(text.Length * size, size);
+    public unsafe Vector2 MeasureText(string text, float size)
+    {
+        if (!_fontLoaded) return new Vector2(text.Length * size, size);
+        fixed (byte* p = Utf8(text)) return Raylib.MeasureTextEx(_font, (sbyte*)p, size, 0f);
+    }
+
+    /// <summary>
+    /// The text as the library reads it (UTF-8 ending in a zero), made once per string: the texts on screen
+    /// are the same strings frame after frame, so drawing them converts nothing.
+    /// </summary>
+    private static byte[] Utf8(string text) => Encoded.GetValue(text, static t =>
+    {
+        var bytes = new byte[System.Text.Encoding.UTF8.GetByteCount(t) + 1];
+        System.Text.Encoding.UTF8.GetBytes(t, bytes);
+        return bytes;
+    });
+
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<string, byte[]> Encoded = new();
 
     public void DrawPolygon(ReadOnlySpan<Vector2> points, Color32 color)
     {
