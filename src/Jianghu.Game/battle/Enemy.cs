@@ -272,7 +272,7 @@ public sealed class Enemy : Component
         bullet.bullet_index = 100;
         bullet.delay_bullet = 2f;
         bullet.sp_enemy = gameObject;
-        Vector3 bp = b.position, role = game.sp_role.position;
+        Vector3 bp = b.position, role = game.sp_role.GetComponent<Role>()!.role_hit.position;
         float a = Angles.Bearing(new Vector2(bp.X, bp.Y), new Vector2(role.X, role.Y));
         b.localRotation = a;
         bullet.b_angle = a;

@@ -96,6 +96,7 @@ public static class BattleScene
             efx_baonu = Aura(o, "efx_baonu", "app/efx_baonu", 2.0f),
             efx_jzz = Aura(o, "efx_jzz", "app/efx_jzz", 2.4f),
             dao_layer = BladeRing(o),
+            role_hit = hit,
             arena = new Vector4(Arena.X + 0.5f, Arena.Y + 0.5f, Arena.Z - 0.5f, Arena.W - 0.5f),
         };
         o.AddComponent(role);
