@@ -159,4 +159,44 @@ public class BattleFaultTests
         Assert.False(G.ui_relive.activeSelf);
         Assert.True(AdvertService.Overlay.IsShowing);
     }
+
+    [Theory]
+    [InlineData(0f, -1f)]   // the bottom edge, far below the spawn band
+    [InlineData(1f, 1f)]    // the top right corner
+    public void Wherever_the_fighter_stands_every_enemy_comes_for_him(float sx, float sy)
+    {
+        using var game = Battle(hp: 100);
+        Vector4 ground = G.sp_role.GetComponent<Role>()!.arena;
+        G.sp_role.position = new Vector3(sx == 0 ? 0 : sx > 0 ? ground.Z : ground.X, sy > 0 ? ground.W : ground.Y, -1f);
+        game.Frames(12 * 60);
+        Vector3 me = G.sp_role.position;
+        List<Vector3> enemies = EnemyPositions(game);
+        Assert.NotEmpty(enemies);
+        Assert.All(enemies, e => Assert.InRange(Vector2.Distance(new Vector2(e.X, e.Y), new Vector2(me.X, me.Y)), 0f, 4f));
+    }
+
+    [Theory]
+    [InlineData(false, 1)]  // standing still, the blow lands
+    [InlineData(true, 0)]   // walking off as the weapon is raised, it falls on nothing
+    public void A_strike_is_telegraphed_before_it_lands(bool stepAway, int lost)
+    {
+        using var game = Battle(needKill: 0, hp: 5);
+        GameController.in_clear_state = 2;
+        G.role_shoot_num = 0;   // no darts to knock the enemy out of reach
+        foreach (Item i in Pickups(game)) game.Engine.Destroy(i.gameObject);
+        Vector3 me = G.sp_role.position;
+        GameObject o = game.Engine.Instantiate("Pre/enemy7", new Vector3(me.X + 0.8f, me.Y, -1f), G.sp_layer)!;
+        Enemy e = o.GetComponent<Enemy>()!;
+        e.initEnemy();
+        for (int i = 0; i < 120 && !e.atk_ing; i++) game.Frames(1);
+        Assert.True(e.atk_ing);
+        game.Frames(1);
+        Assert.Equal(5, Logo.role_hp);
+        Assert.NotEqual(Platform.Rendering.Color32.White, e.sp_efx.tint);   // the raised weapon glows
+        if (stepAway) game.Do("joystick -1 0");
+        while (e.atk_ing) game.Frames(1);
+        game.Do("joystick release");
+        Assert.Equal(5 - lost, Logo.role_hp);
+        Assert.Equal(Platform.Rendering.Color32.White, e.sp_efx.tint);
+    }
 }
