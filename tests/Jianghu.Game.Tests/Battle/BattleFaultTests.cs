@@ -199,4 +199,51 @@ public class BattleFaultTests
         Assert.Equal(5 - lost, Logo.role_hp);
         Assert.Equal(Platform.Rendering.Color32.White, e.sp_efx.tint);
     }
+
+    [Fact]
+    public void Enemies_off_screen_are_pointed_at_from_the_screens_edge()
+    {
+        using var game = Battle(hp: 100);
+        GameObject lane = game.Engine.AllObjects().Single(o => o.name == "edge_markers");
+        Vector4 ground = G.sp_role.GetComponent<Role>()!.arena;
+        G.sp_role.position = new Vector3(0f, ground.Y, -1f);
+        G.main_cvc.Snap();
+        GameObject enemy = game.Engine.AllObjects().First(o => o.tag == "enemy");
+        enemy.position = new Vector3(ground.Z, ground.W, enemy.position.Z);   // far up and to the right
+        game.Frames(1);
+        List<GameObject> shown = lane.children.Where(m => m.activeSelf).ToList();
+        Assert.NotEmpty(shown);
+        Vector3 eye = G.main_cvc.gameObject.position;
+        var toEnemy = Vector2.Normalize(new Vector2(enemy.position.X - eye.X, enemy.position.Y - eye.Y));
+        Assert.Contains(shown, m => Vector2.Dot(Angles.Direction(m.localRotation), toEnemy) > 0.95f
+                                    && m.localPosition.X > 0 && m.localPosition.Y > 0);
+
+        foreach (GameObject e in game.Engine.AllObjects().Where(o => o.tag == "enemy")) e.position = G.sp_role.position;
+        game.Frames(1);
+        Assert.DoesNotContain(lane.children, m => m.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(0, -1, 6f)]
+    [InlineData(0, 1, 6f)]
+    [InlineData(-1, 0, 6f)]
+    [InlineData(1, -1, 6f)]
+    [InlineData(0, -1, 6.93f)]   // the lens of the tallest screens
+    [InlineData(-1, 1, 6.93f)]
+    public void At_every_edge_of_the_arena_the_fighter_stands_clear_of_the_controls_and_plates(int sx, int sy, float lens)
+    {
+        using var game = Battle(hp: 100);
+        G.main_cvc.lensOrthographicSize = lens;
+        Vector4 ground = G.sp_role.GetComponent<Role>()!.arena;
+        float x = sx < 0 ? ground.X : sx > 0 ? ground.Z : 0f, y = sy < 0 ? ground.Y : sy > 0 ? ground.W : 0f;
+        G.sp_role.position = new Vector3(x, y, -1f);
+        game.Frames(120);   // the camera has caught up
+        Vector3 eye = G.main_cvc.gameObject.position;
+        float perUnit = Platform.UI.CanvasLayout.ReferenceHeight / (2f * lens);
+        float feet = (y - eye.Y) * perUnit, head = feet + 1.5f * perUnit, across = (x - eye.X) * perUnit;
+        // The stick rests centred low on the screen; the plates and the round buttons line the top.
+        Assert.True(feet > G.joysk.restPosition.Y + G.joysk.radius, $"feet at {feet} stand on the stick");
+        Assert.True(head < G.hp_layer.localPosition.Y - 55f - 40f, $"head at {head} is under the plates");
+        Assert.InRange(across, -540f + 40f, 540f - 40f);
+    }
 }
