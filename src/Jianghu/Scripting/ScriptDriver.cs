@@ -111,6 +111,7 @@ public sealed class ScriptDriver
             case "visible": _out.Write(("visible", c.Arg(0)), ("value", Visible(c.Arg(0)))); break;
             case "pos": _out.Write(("pos", c.Arg(0)), ("value", Require(c.Line, c.Arg(0)).position)); break;
             case "count": _out.Write(("count", c.Arg(0)), ("value", CountTag(c.Arg(0)))); break;
+            case "where": _out.Write(("where", c.Arg(0)), ("value", Positions(c.Arg(0)))); break;
             case "getof":
             {
                 GameObject o = Require(c.Line, c.Arg(0));
@@ -280,6 +281,15 @@ public sealed class ScriptDriver
         foreach (GameObject o in _host.Engine.AllObjects())
             if (o.tag == tag && o.activeInHierarchy) n++;
         return n;
+    }
+
+    /// <summary>The world positions of the active objects with the tag, in hierarchy order.</summary>
+    private List<Vector3> Positions(string tag)
+    {
+        var list = new List<Vector3>();
+        foreach (GameObject o in _host.Engine.AllObjects())
+            if (o.tag == tag && o.activeInHierarchy) list.Add(o.position);
+        return list;
     }
 
     private bool Visible(string path) => FindByName(path)?.activeInHierarchy ?? false;

@@ -10,7 +10,7 @@ public static class ScriptParser
 {
     public static readonly IReadOnlySet<string> Commands = new HashSet<string>
     {
-        "step", "frame", "wait", "press", "call", "get", "set", "scene", "text", "visible", "pos", "count", "getof",
+        "step", "frame", "wait", "press", "call", "get", "set", "scene", "text", "visible", "pos", "count", "where", "getof",
         "fill", "playing", "until", "setall", "prefs", "date", "seed", "size", "joystick", "screenshot", "quit", "ads", "advert",
     };
 
