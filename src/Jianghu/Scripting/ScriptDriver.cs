@@ -88,7 +88,10 @@ public sealed class ScriptDriver
             case "wait":
                 float seconds = Number(c, 0);
                 if (seconds < 0) throw new ScriptException(c.Line, "wait needs a time of 0 seconds or more");
-                Frames((int)MathF.Round(seconds / engine.Time.fixedDeltaTime));
+                float frames = MathF.Round(seconds / engine.Time.fixedDeltaTime);
+                // Refused past the count step takes, rather than quietly cut down to it.
+                if (frames > int.MaxValue) throw new ScriptException(c.Line, $"'{c.Arg(0)}' seconds are more frames than step can run");
+                Frames((int)frames);
                 break;
             case "press": Press(c, c.Arg(0)); break;
             case "call": Call(c); break;

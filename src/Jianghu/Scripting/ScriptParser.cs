@@ -3,8 +3,9 @@ using System.Text;
 namespace Jianghu.Scripting;
 
 /// <summary>
-/// Splits a script into commands: one per line, '#' outside quotes starts a comment, words are separated
-/// by blanks, "double quotes" keep blanks inside a word and \" and \\ escape inside quotes.
+/// Splits a script into commands: one per line (ended by CR LF, LF or a lone CR), '#' outside quotes starts
+/// a comment, words are separated by blanks, "double quotes" keep blanks inside a word and \" and \\ escape
+/// inside quotes.
 /// </summary>
 public static class ScriptParser
 {
@@ -17,7 +18,7 @@ public static class ScriptParser
     public static List<ScriptCommand> Parse(string text)
     {
         var list = new List<ScriptCommand>();
-        string[] lines = text.Replace("\r\n", "\n").Split('\n');
+        string[] lines = text.Replace("\r\n", "\n").Replace('\r', '\n').Split('\n');
         for (int i = 0; i < lines.Length; i++)
         {
             ScriptCommand? c = ParseLine(lines[i], i + 1);

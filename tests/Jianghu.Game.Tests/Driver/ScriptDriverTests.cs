@@ -110,6 +110,9 @@ public class ScriptDriverTests
 
     [Theory]
     [InlineData("step x", "line 1: 'x' is not a number of frames")]
+    [InlineData("step 99999999999", "line 1: '99999999999' is not a number of frames")]
+    [InlineData("wait 1e30", "line 1: '1e30' seconds are more frames than step can run")]
+    [InlineData("wait 40000000", "line 1: '40000000' seconds are more frames than step can run")]
     [InlineData("press nothing_here", "line 1: no active button named 'nothing_here'")]
     [InlineData("get Nobody.field", "line 1: no class named 'Nobody'")]
     [InlineData("get Logo.nothing", "line 1: Logo has no field 'nothing'")]
