@@ -88,7 +88,10 @@ public sealed class ScriptDriver
             case "wait":
                 float seconds = Number(c, 0);
                 if (seconds < 0) throw new ScriptException(c.Line, "wait needs a time of 0 seconds or more");
-                Frames((int)MathF.Round(seconds / engine.Time.fixedDeltaTime));
+                float frames = MathF.Round(seconds / engine.Time.fixedDeltaTime);
+                // Refused past the count step takes, rather than quietly cut down to it.
+                if (frames > int.MaxValue) throw new ScriptException(c.Line, $"'{c.Arg(0)}' seconds are more frames than step can run");
+                Frames((int)frames);
                 break;
             case "press": Press(c, c.Arg(0)); break;
             case "call": Call(c); break;
@@ -111,6 +114,7 @@ public sealed class ScriptDriver
             case "visible": _out.Write(("visible", c.Arg(0)), ("value", Visible(c.Arg(0)))); break;
             case "pos": _out.Write(("pos", c.Arg(0)), ("value", Require(c.Line, c.Arg(0)).position)); break;
             case "count": _out.Write(("count", c.Arg(0)), ("value", CountTag(c.Arg(0)))); break;
+            case "where": _out.Write(("where", c.Arg(0)), ("value", Positions(c.Arg(0)))); break;
             case "getof":
             {
                 GameObject o = Require(c.Line, c.Arg(0));
@@ -280,6 +284,15 @@ public sealed class ScriptDriver
         foreach (GameObject o in _host.Engine.AllObjects())
             if (o.tag == tag && o.activeInHierarchy) n++;
         return n;
+    }
+
+    /// <summary>The world positions of the active objects with the tag, in hierarchy order.</summary>
+    private List<Vector3> Positions(string tag)
+    {
+        var list = new List<Vector3>();
+        foreach (GameObject o in _host.Engine.AllObjects())
+            if (o.tag == tag && o.activeInHierarchy) list.Add(o.position);
+        return list;
     }
 
     private bool Visible(string path) => FindByName(path)?.activeInHierarchy ?? false;

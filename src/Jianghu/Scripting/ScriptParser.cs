@@ -3,21 +3,22 @@ using System.Text;
 namespace Jianghu.Scripting;
 
 /// <summary>
-/// Splits a script into commands: one per line, '#' outside quotes starts a comment, words are separated
-/// by blanks, "double quotes" keep blanks inside a word and \" and \\ escape inside quotes.
+/// Splits a script into commands: one per line (ended by CR LF, LF or a lone CR), '#' outside quotes starts
+/// a comment, words are separated by blanks, "double quotes" keep blanks inside a word and \" and \\ escape
+/// inside quotes.
 /// </summary>
 public static class ScriptParser
 {
     public static readonly IReadOnlySet<string> Commands = new HashSet<string>
     {
-        "step", "frame", "wait", "press", "call", "get", "set", "scene", "text", "visible", "pos", "count", "getof",
+        "step", "frame", "wait", "press", "call", "get", "set", "scene", "text", "visible", "pos", "count", "where", "getof",
         "fill", "playing", "until", "setall", "prefs", "date", "seed", "size", "joystick", "screenshot", "quit", "ads", "advert",
     };
 
     public static List<ScriptCommand> Parse(string text)
     {
         var list = new List<ScriptCommand>();
-        string[] lines = text.Replace("\r\n", "\n").Split('\n');
+        string[] lines = text.Replace("\r\n", "\n").Replace('\r', '\n').Split('\n');
         for (int i = 0; i < lines.Length; i++)
         {
             ScriptCommand? c = ParseLine(lines[i], i + 1);
