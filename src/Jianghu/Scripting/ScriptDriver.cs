@@ -35,31 +35,46 @@ public sealed class ScriptDriver
     public static int ApplyHeader(IReadOnlyList<ScriptCommand> commands, Options options)
     {
         int n = 0;
-        for (; n < commands.Count; n++)
-        {
-            ScriptCommand c = commands[n];
-            try
-            {
-                switch (c.Name)
-                {
-                    case "seed": options.SetSeed(Options.ParseSeed(c.Arg(0))); break;
-                    case "date": options.SetDate(Options.ParseDate(c.Arg(0))); break;
-                    case "size":
-                        var (w, h) = Options.ParseSize(c.Arg(0));
-                        options.SetSize(w, h);
-                        break;
-                    default: return n;
-                }
-            }
-            catch (OptionsException e) { throw new ScriptException(c.Line, e.Message); }
-        }
+        while (n < commands.Count && ApplyHeader(commands[n], options)) n++;
         return n;
+    }
+
+    /// <summary>Takes a seed, date or size line into the options; false for any other command.</summary>
+    public static bool ApplyHeader(ScriptCommand c, Options options)
+    {
+        try
+        {
+            switch (c.Name)
+            {
+                case "seed": options.SetSeed(Options.ParseSeed(c.Arg(0))); return true;
+                case "date": options.SetDate(Options.ParseDate(c.Arg(0))); return true;
+                case "size":
+                    var (w, h) = Options.ParseSize(c.Arg(0));
+                    options.SetSize(w, h);
+                    return true;
+                default: return false;
+            }
+        }
+        catch (OptionsException e) { throw new ScriptException(c.Line, e.Message); }
     }
 
     /// <summary>Runs the commands; a failing one throws <see cref="ScriptException"/>.</summary>
     public void Run(IReadOnlyList<ScriptCommand> commands, int start = 0)
     {
         for (int i = start; i < commands.Count && !QuitRequested; i++) Execute(commands[i]);
+    }
+
+    /// <summary>
+    /// Runs <paramref name="first"/>, then each command as the reader gives it, until the input ends or a
+    /// quit; after a quit nothing more is read.
+    /// </summary>
+    public void Run(ScriptCommand? first, ScriptReader rest)
+    {
+        for (ScriptCommand? c = first; c != null; c = rest.Next())
+        {
+            Execute(c);
+            if (QuitRequested) return;
+        }
     }
 
     public void Execute(ScriptCommand c)

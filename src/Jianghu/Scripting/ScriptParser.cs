@@ -3,7 +3,7 @@ using System.Text;
 namespace Jianghu.Scripting;
 
 /// <summary>
-/// Splits a script into commands: one per line (ended by CR LF, LF or a lone CR), '#' outside quotes starts
+/// Splits a script into commands: one per line (see <see cref="ScriptReader"/>), '#' outside quotes starts
 /// a comment, words are separated by blanks, "double quotes" keep blanks inside a word and \" and \\ escape
 /// inside quotes.
 /// </summary>
@@ -15,15 +15,12 @@ public static class ScriptParser
         "fill", "playing", "until", "setall", "prefs", "date", "seed", "size", "joystick", "screenshot", "quit", "ads", "advert",
     };
 
+    /// <summary>The whole script, checked before any of it runs.</summary>
     public static List<ScriptCommand> Parse(string text)
     {
         var list = new List<ScriptCommand>();
-        string[] lines = text.Replace("\r\n", "\n").Replace('\r', '\n').Split('\n');
-        for (int i = 0; i < lines.Length; i++)
-        {
-            ScriptCommand? c = ParseLine(lines[i], i + 1);
-            if (c != null) list.Add(c);
-        }
+        var reader = new ScriptReader(new StringReader(text));
+        while (reader.Next() is { } c) list.Add(c);
         return list;
     }
 
