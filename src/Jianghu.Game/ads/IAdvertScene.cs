@@ -1,15 +1,16 @@
-using Jianghu.Platform.Adverts;
+using Jianghu.Platform.Audio;
 
 namespace Jianghu.Game.Ads;
 
-/// <summary>The handlers a playing scene's controller gives the advert services.</summary>
+/// <summary>What the advert code the playing scenes share needs of a scene's controller.</summary>
 public interface IAdvertScene
 {
-    void HandleInterstitialLoaded();
-    void HandleInterstitialFailedToLoad(string message);
-    void HandleInterstitialClosed();
-    void HandleRewardBasedVideoLoaded();
-    void HandleRewardBasedVideoFailedToLoad(string message);
-    void HandleRewardBasedVideoRewarded(AdReward reward);
-    void HandleRewardBasedVideoClosed();
+    /// <summary>The scene's music: stopped under a rewarded video, played again after it when sound is on.</summary>
+    AudioSource Music { get; }
+
+    /// <summary>
+    /// A rewarded video has closed (a new one is already asked for): the scene ends what it did for the
+    /// video's sake and, when <paramref name="earned"/>, grants what the video was asked for.
+    /// </summary>
+    void VideoClosed(bool earned);
 }

@@ -1,13 +1,13 @@
 using Jianghu.Game.Profile;
 using Jianghu.Platform.Adverts;
-using Jianghu.Platform.Audio;
+using Jianghu.Platform.Diagnostics;
 
 namespace Jianghu.Game.Ads;
 
 /// <summary>
-/// The advert plumbing the board and the battle share: the scene's interstitial, its handlers on the
-/// application-wide rewarded video, and the requests and showings. What a scene does when no video can
-/// be had, and what a video grants, stays with the scene.
+/// The advert code the board and the battle share: the scene's interstitial, its handlers on the
+/// application-wide rewarded video, the requests and showings, and which reward the current video is
+/// for. What a scene does when no video can be had, and what a video grants, stays with the scene.
 /// </summary>
 public sealed class SceneAdverts
 {
@@ -19,6 +19,10 @@ public sealed class SceneAdverts
     public InterstitialAd? Interstitial { get; private set; }
     /// <summary>The application's rewarded video, once the scene has set up its handlers on it.</summary>
     public RewardedVideoAd? RewardedVideo { get; private set; }
+    /// <summary>Which reward the current video request is for, in the scene's own codes.</summary>
+    public int VideoIndex { get; set; }
+    /// <summary>Whether the current video has earned its reward.</summary>
+    public bool VideoEarned { get; set; }
 
     /// <summary>The ad network, a first interstitial, the scene's four video handlers and a first video.</summary>
     public void Init()
@@ -26,10 +30,10 @@ public sealed class SceneAdverts
         AdvertService.Network.Initialize(Logo.promo_id);
         RequestInterstitial();
         RewardedVideo = RewardedVideoAd.Instance;
-        RewardedVideo.Loaded += _scene.HandleRewardBasedVideoLoaded;
-        RewardedVideo.FailedToLoad += _scene.HandleRewardBasedVideoFailedToLoad;
-        RewardedVideo.Rewarded += _scene.HandleRewardBasedVideoRewarded;
-        RewardedVideo.Closed += _scene.HandleRewardBasedVideoClosed;
+        RewardedVideo.Loaded += HandleRewardBasedVideoLoaded;
+        RewardedVideo.FailedToLoad += HandleRewardBasedVideoFailedToLoad;
+        RewardedVideo.Rewarded += HandleRewardBasedVideoRewarded;
+        RewardedVideo.Closed += HandleRewardBasedVideoClosed;
         RequestRewardedVideo();
     }
 
@@ -37,9 +41,9 @@ public sealed class SceneAdverts
     {
         Interstitial?.Destroy();
         Interstitial = new InterstitialAd(Logo.promo_inser);
-        Interstitial.Loaded += _scene.HandleInterstitialLoaded;
-        Interstitial.FailedToLoad += _scene.HandleInterstitialFailedToLoad;
-        Interstitial.Closed += _scene.HandleInterstitialClosed;
+        Interstitial.Loaded += HandleInterstitialLoaded;
+        Interstitial.FailedToLoad += HandleInterstitialFailedToLoad;
+        Interstitial.Closed += HandleInterstitialClosed;
         Interstitial.LoadAd(new AdRequest());
     }
 
@@ -66,12 +70,12 @@ public sealed class SceneAdverts
     /// Shows the loaded video and stops the scene's music; without one, asks for a new one and answers
     /// false so the scene can fall back or say so.
     /// </summary>
-    public bool TryShowRewardedVideo(AudioSource music)
+    public bool TryShowRewardedVideo()
     {
         if (RewardedVideo != null && RewardedVideo.IsLoaded())
         {
             RewardedVideo.Show();
-            music.Stop();
+            _scene.Music.Stop();
             return true;
         }
         RequestRewardedVideo();
@@ -82,9 +86,28 @@ public sealed class SceneAdverts
     public void Release()
     {
         if (RewardedVideo == null) return;
-        RewardedVideo.Loaded -= _scene.HandleRewardBasedVideoLoaded;
-        RewardedVideo.FailedToLoad -= _scene.HandleRewardBasedVideoFailedToLoad;
-        RewardedVideo.Rewarded -= _scene.HandleRewardBasedVideoRewarded;
-        RewardedVideo.Closed -= _scene.HandleRewardBasedVideoClosed;
+        RewardedVideo.Loaded -= HandleRewardBasedVideoLoaded;
+        RewardedVideo.FailedToLoad -= HandleRewardBasedVideoFailedToLoad;
+        RewardedVideo.Rewarded -= HandleRewardBasedVideoRewarded;
+        RewardedVideo.Closed -= HandleRewardBasedVideoClosed;
+    }
+
+    private void HandleInterstitialLoaded() { }
+
+    private void HandleInterstitialFailedToLoad(string message) { }
+
+    private void HandleInterstitialClosed() => RequestInterstitial();
+
+    private void HandleRewardBasedVideoLoaded() => DebugLog.Log("HandleRewardBasedVideoLoaded event received");
+
+    private void HandleRewardBasedVideoFailedToLoad(string message) { }
+
+    private void HandleRewardBasedVideoRewarded(AdReward reward) => VideoEarned = true;
+
+    private void HandleRewardBasedVideoClosed()
+    {
+        RequestRewardedVideo();
+        _scene.VideoClosed(VideoEarned);
+        if (Logo.is_sound == 1) _scene.Music.Play();
     }
 }

@@ -148,7 +148,7 @@ public sealed class Enemy : Component
             if (_deadTime > 0.3) Remove(game);
             return;
         }
-        if (is_boss && game.ui_boss_hp.activeSelf) game.SetBossFill(enemy_hp / enemy_max_hp);
+        if (is_boss && game.ui_boss_hp.activeSelf) game.Spawner.SetBossFill(enemy_hp / enemy_max_hp);
         Color32 tint = atk_ing && !strike_due ? WindUpTint : Color32.White;
         if (sp_efx.tint != tint) sp_efx.tint = tint;
         if (enemy_hp <= 0f)

@@ -1,75 +1,26 @@
-using Jianghu.Game.Profile;
 using Jianghu.Platform.Animation;
 
 namespace Jianghu.Game.Battle;
 
+/// <summary>The battle's names for the timed powers and the companions, whose state their own types hold.</summary>
 public sealed partial class Game
 {
-    public const float WudiSeconds = 20f, JzzSeconds = 5f, BaonuSeconds = 5f, DaoSeconds = 5f;
+    public TimedPowers Powers { get; } = new();
+    private readonly Companions _companions;
 
-    /// <summary>The companions: the healer every 5 s, the guard's shield every 15 s.</summary>
-    private void helperTimers(float dt)
-    {
-        if (Logo.help_open[0] == 1)
-        {
-            counter_help0 += dt;
-            if (counter_help0 >= 5f)
-            {
-                counter_help0 = 0f;
-                roleAddHp(1);
-                sp_role.GetComponent<Role>()?.addRoleHp();
-                SkeletonAnimator? a = sp_help[0].GetComponent<SkeletonAnimator>();
-                if (a != null)
-                {
-                    a.Play("shf", 1);
-                    a.complete += animationEvent_help0;
-                }
-            }
-        }
-        if (Logo.help_open[1] == 1)
-        {
-            counter_help1 += dt;
-            if (counter_help1 >= 15f)
-            {
-                counter_help1 = 0f;
-                role_jzz_state = true;
-                role_jzz_time = 0f;
-                SkeletonAnimator? a = sp_help[1].GetComponent<SkeletonAnimator>();
-                if (a != null)
-                {
-                    a.Play("shf", 1);
-                    a.complete += animationEvent_help1;
-                }
-            }
-        }
-    }
+    public bool role_wudi_state { get => Powers.Invulnerability.On; set => Powers.Invulnerability.On = value; }
+    public float role_wudi_time { get => Powers.Invulnerability.Time; set => Powers.Invulnerability.Time = value; }
+    public bool role_jzz_state { get => Powers.Shield.On; set => Powers.Shield.On = value; }
+    public float role_jzz_time { get => Powers.Shield.Time; set => Powers.Shield.Time = value; }
+    public bool role_baonu_state { get => Powers.Rage.On; set => Powers.Rage.On = value; }
+    public float role_baonu_time { get => Powers.Rage.Time; set => Powers.Rage.Time = value; }
+    public bool role_dao_state { get => Powers.BladeRing.On; set => Powers.BladeRing.On = value; }
+    public float role_dao_time { get => Powers.BladeRing.Time; set => Powers.BladeRing.Time = value; }
 
-    public void animationEvent_help0(string type, SkeletonAnimator state)
-    {
-        if (type == "shf") sp_help[0].GetComponent<SkeletonAnimator>()?.Play("dj", -1);
-    }
+    public float counter_help0 { get => _companions.HealClock; set => _companions.HealClock = value; }
+    public float counter_help1 { get => _companions.ShieldClock; set => _companions.ShieldClock = value; }
 
-    public void animationEvent_help1(string type, SkeletonAnimator state)
-    {
-        if (type == "shf") sp_help[1].GetComponent<SkeletonAnimator>()?.Play("dj", -1);
-    }
+    public void animationEvent_help0(string type, SkeletonAnimator state) => _companions.Completed(0, type);
 
-    private void powerTimers(float dt)
-    {
-        Tick(ref role_wudi_state, ref role_wudi_time, WudiSeconds, dt);
-        Tick(ref role_jzz_state, ref role_jzz_time, JzzSeconds, dt);
-        Tick(ref role_baonu_state, ref role_baonu_time, BaonuSeconds, dt);
-        Tick(ref role_dao_state, ref role_dao_time, DaoSeconds, dt);
-    }
-
-    private static void Tick(ref bool on, ref float clock, float lasts, float dt)
-    {
-        if (!on) return;
-        clock += dt;
-        if (clock >= lasts)
-        {
-            on = false;
-            clock = 0f;
-        }
-    }
+    public void animationEvent_help1(string type, SkeletonAnimator state) => _companions.Completed(1, type);
 }

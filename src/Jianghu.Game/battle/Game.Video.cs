@@ -2,7 +2,7 @@ using Jianghu.Game.Ads;
 using Jianghu.Game.Journey;
 using Jianghu.Game.Profile;
 using Jianghu.Platform.Adverts;
-using Jianghu.Platform.Diagnostics;
+using Jianghu.Platform.Audio;
 using Jianghu.Platform.Randomness;
 
 namespace Jianghu.Game.Battle;
@@ -20,8 +20,8 @@ public sealed partial class Game : IAdvertScene
     public InterstitialAd? interstitial => Adverts.Interstitial;
     public RewardedVideoAd? rewardBasedVideo => Adverts.RewardedVideo;
     /// <summary>Which reward the current video request is for: 1 a revival, 10 the companions, 11 the shop.</summary>
-    public int video_index;
-    public bool video_success1;
+    public int video_index { get => Adverts.VideoIndex; set => Adverts.VideoIndex = value; }
+    public bool video_success1 { get => Adverts.VideoEarned; set => Adverts.VideoEarned = value; }
 
     /// <summary>The ad network, then the placement service (the battle listens to no placement).</summary>
     private void initPromo()
@@ -41,7 +41,7 @@ public sealed partial class Game : IAdvertScene
     /// <summary>A rewarded video, with the battle held until it closes; the battle has no placement fallback.</summary>
     public void ShowRewardBasedVideo()
     {
-        if (!Adverts.TryShowRewardedVideo(as_bg)) Logo.makeTS(other2_layer, MyPlay.VideoFailedText);
+        if (!Adverts.TryShowRewardedVideo()) Logo.makeTS(other2_layer, MyPlay.VideoFailedText);
         else if (AdvertService.Overlay.IsShowing) _advertHold.Hold(engine.Time);
     }
 
@@ -64,39 +64,16 @@ public sealed partial class Game : IAdvertScene
         ShowRewardBasedVideo();
     }
 
-    public void HandleInterstitialLoaded() { }
+    AudioSource IAdvertScene.Music => as_bg;
 
-    public void HandleInterstitialFailedToLoad(string message) { }
-
-    public void HandleInterstitialClosed() => RequestInterstitial();
-
-    public void HandleRewardBasedVideoLoaded() => DebugLog.Log("HandleRewardBasedVideoLoaded event received");
-
-    public void HandleRewardBasedVideoFailedToLoad(string message) { }
-
-    public void HandleRewardBasedVideoRewarded(AdReward reward) => video_success1 = true;
-
-    public void HandleRewardBasedVideoClosed()
+    void IAdvertScene.VideoClosed(bool earned)
     {
         // The battle goes on as it was before the reward lands, so a revival's own resume has the last word.
         _advertHold.Release(engine.Time);
-        RequestRewardBasedVideo();
-        if (video_success1)
-        {
-            if (video_index == 1) gameRelive();
-            else if (video_index == 10) callCompanions();
-            else if (video_index == ShopVideo) dropSupply();
-        }
-        if (Logo.is_sound == 1) as_bg.Play();
-    }
-
-    private void callCompanions()
-    {
-        for (int i = 0; i < Logo.help_open.Length; i++)
-        {
-            Logo.help_open[i] = 1;
-            ShowHelper(i);
-        }
+        if (!earned) return;
+        if (video_index == 1) gameRelive();
+        else if (video_index == 10) _companions.CallAll();
+        else if (video_index == ShopVideo) dropSupply();
     }
 
     /// <summary>The supply lands a step to one side of the fighter, on ground the fighter can walk to.</summary>

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Jianghu.Game.Journey;
 using Jianghu.Game.Profile;
-using Jianghu.Platform.Animation;
 using Jianghu.Platform.Audio;
 using Jianghu.Platform.Core;
 using Jianghu.Platform.Diagnostics;
@@ -64,14 +63,18 @@ public sealed partial class Game : Component
     public bool role_can_shoot;
     public float counter_shoot;
     public int game_kill_num;
-    public int game_enemy_max_num;
-    public int temp_add_enemy;
     public float role_be_hit_time;
-    public bool role_wudi_state, role_jzz_state, role_baonu_state, role_dao_state;
-    public float role_wudi_time, role_jzz_time, role_baonu_time, role_dao_time;
-    public float counter_help0, counter_help1;
+
+    public Game()
+    {
+        Spawner = new EnemySpawner(this);
+        _companions = new Companions(this);
+    }
 
     public static Game share() => instance!;
+
+    /// <summary>The engine of the battle's scene, for the helpers that make its objects.</summary>
+    internal Engine Engine => engine;
 
     /// <summary>Creation of the controller.</summary>
     public override void Awake()
@@ -89,8 +92,7 @@ public sealed partial class Game : Component
         ui_layer.SetActive(false);
         ui_talk.SetActive(false);
         ui_ts.SetActive(false);
-        role_wudi_state = role_jzz_state = role_baonu_state = role_dao_state = false;
-        role_wudi_time = role_jzz_time = role_baonu_time = role_dao_time = 0f;
+        Powers.Clear();
         in_dead_state = in_relive_state = false;
         in_dead_index = 0;
         engine.Time.timeScale = 1f;
@@ -108,15 +110,7 @@ public sealed partial class Game : Component
         if (Logo.is_sound == 1) as_bg.Play();
         // Companions join only for a battle in which they were called; a new battle starts without them.
         Array.Clear(Logo.help_open);
-        for (int i = 0; i < sp_help.Length; i++) ShowHelper(i);
-    }
-
-    private void ShowHelper(int i)
-    {
-        sp_help[i].SetActive(false);
-        if (Logo.help_open[i] != 1) return;
-        sp_help[i].SetActive(true);
-        sp_help[i].GetComponent<SkeletonAnimator>()?.Play("dj", -1);
+        for (int i = 0; i < sp_help.Length; i++) _companions.Show(i);
     }
 
     public void initRole()
@@ -170,7 +164,7 @@ public sealed partial class Game : Component
             }
         }
         if (in_relive_state || in_dead_state) return;
-        helperTimers(dt);
+        _companions.Tick(dt);
         if (in_clear_state == 0 && game_kill_num >= Logo.game_need_kill)
         {
             in_clear_state = 1;
@@ -195,12 +189,8 @@ public sealed partial class Game : Component
                 dealShoot();
             }
         }
-        powerTimers(dt);
-        if (game_enemy_max_num > 0 && game_enemy_num < temp_add_enemy)
-        {
-            game_enemy_max_num -= 1;
-            gameAddEnemy();
-        }
+        Powers.Tick(dt);
+        Spawner.Reinforce(game_enemy_num);
     }
 
     public void refrushHp()
@@ -276,8 +266,7 @@ public sealed partial class Game : Component
         Role role = sp_role.GetComponent<Role>()!;
         role.in_dead = false;
         role.dead_time = 0f;
-        role_wudi_state = true;
-        role_wudi_time = 0f;
+        Powers.Invulnerability.SwitchOn();
     }
 
     public void btnMain(int index)

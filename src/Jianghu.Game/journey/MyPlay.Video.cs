@@ -1,6 +1,7 @@
 using Jianghu.Game.Ads;
 using Jianghu.Game.Profile;
 using Jianghu.Platform.Adverts;
+using Jianghu.Platform.Audio;
 using Jianghu.Platform.Diagnostics;
 using Jianghu.Platform.Store;
 
@@ -16,8 +17,8 @@ public sealed partial class MyPlay : IPlacementListener, IAdvertScene
     public InterstitialAd? interstitial => Adverts.Interstitial;
     public RewardedVideoAd? rewardBasedVideo => Adverts.RewardedVideo;
     /// <summary>Which reward the current video request is for: 0 meditation, 1 healer, 2 shop.</summary>
-    public int video_index;
-    public bool video_success1;
+    public int video_index { get => Adverts.VideoIndex; set => Adverts.VideoIndex = value; }
+    public bool video_success1 { get => Adverts.VideoEarned; set => Adverts.VideoEarned = value; }
     public string myPlacementId = "rewardedVideo";
 
     /// <summary>Set-up at board creation: the ad network, then the board as placement listener, then the placement service.</summary>
@@ -41,7 +42,7 @@ public sealed partial class MyPlay : IPlacementListener, IAdvertScene
     /// <summary>A rewarded video; without one, the "rewardedVideo" placement, else the failure tip.</summary>
     public void ShowRewardBasedVideo()
     {
-        if (Adverts.TryShowRewardedVideo(as_bg)) return;
+        if (Adverts.TryShowRewardedVideo()) return;
         if (AdvertService.Placements.IsReady(myPlacementId)) AdvertService.Placements.Show(myPlacementId);
         else Logo.makeTS(other_layer, VideoFailedText);
     }
@@ -70,23 +71,11 @@ public sealed partial class MyPlay : IPlacementListener, IAdvertScene
         Adverts.Release();
     }
 
-    public void HandleInterstitialLoaded() { }
+    AudioSource IAdvertScene.Music => as_bg;
 
-    public void HandleInterstitialFailedToLoad(string message) { }
-
-    public void HandleInterstitialClosed() => RequestInterstitial();
-
-    public void HandleRewardBasedVideoLoaded() => DebugLog.Log("HandleRewardBasedVideoLoaded event received");
-
-    public void HandleRewardBasedVideoFailedToLoad(string message) { }
-
-    public void HandleRewardBasedVideoRewarded(AdReward reward) => video_success1 = true;
-
-    public void HandleRewardBasedVideoClosed()
+    void IAdvertScene.VideoClosed(bool earned)
     {
-        RequestRewardBasedVideo();
-        if (video_success1) videoSuccess();
-        if (Logo.is_sound == 1) as_bg.Play();
+        if (earned) videoSuccess();
     }
 
     public void OnReady(string placementId) { }

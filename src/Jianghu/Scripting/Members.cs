@@ -7,7 +7,8 @@ namespace Jianghu.Scripting;
 
 /// <summary>
 /// Reaches the game's classes by their names from a script: a static field, or a field of the live
-/// component of that class in the current scene; an element of an array or list by index; a method.
+/// component of that class in the current scene (or a property standing for one); an element of an
+/// array or list by index; a method.
 /// </summary>
 public static class Members
 {
@@ -35,19 +36,31 @@ public static class Members
         throw new ScriptException(line, $"'{path}' is not of the form TYPE.FIELD or TYPE.FIELD.I");
     }
 
-    public static FieldInfo Field(int line, Type type, string name) =>
-        type.GetField(name, Any) ?? throw new ScriptException(line, $"{type.Name} has no field '{name}'");
+    public static MemberSlot Field(int line, Type type, string name)
+    {
+        if (type.GetField(name, Any) is FieldInfo f) return new MemberSlot(f);
+        if (type.GetProperty(name, Any) is { GetMethod: not null } p && p.GetIndexParameters().Length == 0) return new MemberSlot(p);
+        throw new ScriptException(line, $"{type.Name} has no field '{name}'");
+    }
+
+    public static object? Target(int line, Engine engine, Type type, MemberSlot slot) => Target(line, engine, type, slot.Member);
 
     /// <summary>The object a field belongs to: null for a static one, else the live component.</summary>
     public static object? Target(int line, Engine engine, Type type, MemberInfo member, object? given = null)
     {
-        bool isStatic = member switch { FieldInfo f => f.IsStatic, MethodInfo m => m.IsStatic, _ => false };
+        bool isStatic = member switch
+        {
+            FieldInfo f => f.IsStatic,
+            MethodInfo m => m.IsStatic,
+            PropertyInfo p => p.GetMethod!.IsStatic,
+            _ => false,
+        };
         if (isStatic) return null;
         if (given != null) return given;
         return engine.FindComponent(type) ?? throw new ScriptException(line, $"no live {type.Name} in scene '{engine.SceneName}'");
     }
 
-    public static object? Get(int line, FieldInfo f, object? target, int? index)
+    public static object? Get(int line, MemberSlot f, object? target, int? index)
     {
         object? v = f.GetValue(target);
         if (index == null) return v;
@@ -60,12 +73,12 @@ public static class Members
         };
     }
 
-    public static void Set(int line, FieldInfo f, object? target, int? index, string raw)
+    public static void Set(int line, MemberSlot f, object? target, int? index, string raw)
     {
         if (index == null)
         {
-            if (f.IsInitOnly || f.IsLiteral) throw new ScriptException(line, $"{f.Name} cannot be set");
-            f.SetValue(target, Convert(line, raw, f.FieldType));
+            if (!f.CanWrite) throw new ScriptException(line, $"{f.Name} cannot be set");
+            f.SetValue(target, Convert(line, raw, f.ValueType));
             return;
         }
         object? v = f.GetValue(target);

@@ -1,0 +1,47 @@
+using Jianghu.Game.Profile;
+using Jianghu.Game.Tests.Harness;
+using Jianghu.Scripting;
+using GameController = Jianghu.Game.Battle.Game;
+
+namespace Jianghu.Game.Tests.Driver;
+
+/// <summary>The battle's names whose state a helper type holds are read and written by a script as fields are.</summary>
+public class HeldNamesTests
+{
+    [Fact]
+    public void A_script_reaches_the_powers_the_spawner_and_the_video_request_through_the_battles_names()
+    {
+        using var game = new LiveGame();
+        Logo.enemy_id_list.Clear();
+        Logo.enemy_id_list.Add(7);
+        Logo.all_boss_index = 0;
+        Logo.game_need_kill = 99;
+        Logo.teach_index1 = 1;
+        game.Load("Game");
+        GameController g = GameController.share();
+
+        List<string> a = game.Do("get Game.temp_add_enemy\nget Game.game_enemy_max_num\nset Game.role_baonu_state true\nset Game.role_baonu_time 2.5\nset Game.video_index 10\nget Game.role_baonu_time");
+        Assert.Equal("{\"get\":\"Game.temp_add_enemy\",\"value\":4}", a[0]);
+        Assert.Equal("{\"get\":\"Game.game_enemy_max_num\",\"value\":95}", a[1]);
+        Assert.Equal("{\"get\":\"Game.role_baonu_time\",\"value\":2.5}", a[2]);
+        Assert.True(g.Powers.Rage.On);
+        Assert.Equal(2.5f, g.Powers.Rage.Time);
+        Assert.Equal(10, g.video_index);
+
+        // Rage lasts 5 s: what is left of it, 2.5 s, is 150 steps.
+        game.Frames(140);
+        Assert.True(g.role_baonu_state);
+        game.Frames(20);
+        Assert.Equal("{\"get\":\"Game.role_baonu_state\",\"value\":false}", Assert.Single(game.Do("get Game.role_baonu_state")));
+    }
+
+    [Fact]
+    public void A_name_with_nothing_to_write_through_cannot_be_set()
+    {
+        using var game = new LiveGame();
+        Logo.teach_index1 = 1;
+        game.Load("Game");
+        var e = Assert.Throws<ScriptException>(() => game.Do("set Game.rewardBasedVideo x"));
+        Assert.Equal("line 1: rewardBasedVideo cannot be set", e.Message);
+    }
+}
