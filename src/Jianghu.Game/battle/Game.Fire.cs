@@ -1,69 +1,18 @@
-using System.Numerics;
-using Jianghu.Game.Profile;
-using Jianghu.Platform.Core;
-using Jianghu.Platform.Physics;
-
 namespace Jianghu.Game.Battle;
 
 public sealed partial class Game
 {
-    /// <summary>Angle offsets of each bullet of a volley, by the number of bullets.</summary>
-    private static readonly float[][] Fan =
-    {
-        Array.Empty<float>(),
-        new[] { 0f },
-        new[] { -5f, 5f },
-        new[] { 0f, -10f, 10f },
-        new[] { -15f, 15f, -5f, 5f },
-        new[] { 0f, -10f, 10f, -20f, 20f },
-        new[] { -25f, 25f, -15f, 15f, -5f, 5f },
-        new[] { 0f, -10f, 10f, -20f, 20f, -30f, 30f },
-    };
+    /// <summary>The fighter's volleys.</summary>
+    public AutoFire Fire { get; }
+
+    public int role_shoot_num { get => Fire.Bullets; set => Fire.Bullets = value; }
+    public bool role_can_shoot { get => Fire.Allowed; set => Fire.Allowed = value; }
+    public float counter_shoot { get => Fire.Clock; set => Fire.Clock = value; }
 
     /// <summary>The offset of bullet <paramref name="i"/> of a volley of <paramref name="count"/>.</summary>
-    public static float FanOffset(int count, int i) => Fan[Math.Clamp(count, 1, 7)][i];
+    public static float FanOffset(int count, int i) => AutoFire.FanOffset(count, i);
 
-    /// <summary>The first enemy in range in hierarchy order (not the nearest) gets the volley.</summary>
-    public void dealShoot()
-    {
-        GameObject? target = FirstInRange(sp_layer, sp_role.position, level_shoot_dis);
-        if (target == null) return;
-        Vector3 me = sp_role.position, it = target.position;
-        float angle = Angles.Aim(new Vector2(me.X, me.Y), new Vector2(it.X, it.Y));
-        addPlayerBullet(angle);
-        sp_role.GetComponent<Role>()?.makeAtk(angle);
-    }
+    public void dealShoot() => Fire.Shoot();
 
-    /// <summary>The layer, then each child with its descendants before the next; hidden ones are skipped.</summary>
-    private static GameObject? FirstInRange(GameObject o, Vector3 from, float range)
-    {
-        if (!o.activeSelf) return null;
-        if (o.tag == "enemy" && Vector3.Distance(o.position, from) < range) return o;
-        var children = o.children;
-        for (int i = 0; i < children.Count; i++)
-        {
-            GameObject? found = FirstInRange(children[i], from, range);
-            if (found != null) return found;
-        }
-        return null;
-    }
-
-    public void addPlayerBullet(float t_angle)
-    {
-        if (Logo.is_sound == 1) as_shoot.Play();
-        Vector3 r = sp_role.position;
-        for (int i = 0; i < role_shoot_num; i++)
-        {
-            // More than seven bullets is not a volley the fan knows: the widest one, seven, is fired.
-            if (i >= 7) break;
-            float offset = FanOffset(role_shoot_num, i);
-            GameObject? b = engine.Instantiate("Pre/player_bullet", new Vector3(r.X, r.Y + 0.4f, r.Z - 0.1f), sp_layer);
-            if (b == null) return;
-            b.localRotation = offset + t_angle;
-            Bullet bullet = b.GetComponent<Bullet>()!;
-            bullet.delay_bullet = 1f;
-            bullet.bullet_type = 0;
-            b.GetComponent<Rigidbody2D>()?.AddForce(Angles.Direction(offset + t_angle) * 800f, ForceMode2D.Force);
-        }
-    }
+    public void addPlayerBullet(float t_angle) => Fire.Volley(t_angle);
 }

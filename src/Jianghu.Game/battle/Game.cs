@@ -59,14 +59,12 @@ public sealed partial class Game : Component
     public AudioSource as_addhp = null!;
 
     public int game_role_atk;
-    public int role_shoot_num;
-    public bool role_can_shoot;
-    public float counter_shoot;
     public int game_kill_num;
     public float role_be_hit_time;
 
     public Game()
     {
+        Fire = new AutoFire(this);
         Spawner = new EnemySpawner(this);
         _companions = new Companions(this);
     }
@@ -180,15 +178,7 @@ public sealed partial class Game : Component
                 dealEnd(true);
             }
         }
-        if (role_can_shoot)
-        {
-            counter_shoot += dt;
-            if (counter_shoot >= level_shoot_speed)
-            {
-                counter_shoot = 0f;
-                dealShoot();
-            }
-        }
+        Fire.Tick(dt);
         Powers.Tick(dt);
         Spawner.Reinforce(game_enemy_num);
     }
