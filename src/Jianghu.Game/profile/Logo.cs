@@ -116,10 +116,10 @@ public sealed class Logo : Component
 
     public static int DayStamp(DateOnly d) => d.Year * 10000 + d.Month * 100 + d.Day;
 
-    /// <summary>Banks cultivation points (negative takes them away).</summary>
+    /// <summary>Banks cultivation points (negative takes them away), stopping at the ends of the int range.</summary>
     public static void useXiuWei(int num)
     {
-        total_xiuwei += num;
+        total_xiuwei = (int)Math.Clamp((long)total_xiuwei + num, int.MinValue, int.MaxValue);
         Prefs.Write("total_xiuwei", total_xiuwei);
     }
 
