@@ -125,7 +125,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
             }
             return snapshot;
         }
-        catch (Exception e) when (e is PreferenceStoreException or SqliteException or IOException or UnauthorizedAccessException or ArgumentException)
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or ArgumentException)
         {
             return null;
         }

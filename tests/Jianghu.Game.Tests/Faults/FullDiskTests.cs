@@ -43,6 +43,22 @@ public class FullDiskTests
     }
 
     [Fact]
+    public void A_recording_that_takes_no_more_lines_stops_with_a_warning_and_the_play_goes_on()
+    {
+        string dir = GameProcess.OpenFolder("full-record");
+        try
+        {
+            var (code, output, err) = GameProcess.Run("",
+                new[] { "--headless", "--profile-dir", dir, "--autoplay", "2", "--seed", "3", "--record", "/dev/full" });
+
+            Assert.True(code == 0, err);
+            Assert.Single(err.Split('\n'), l => l.StartsWith("warning: the recording /dev/full cannot be written", StringComparison.Ordinal));
+            Assert.Contains("{\"autoplay\":\"clean\"", output);
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
+    [Fact]
     public void On_a_file_system_that_fills_up_the_game_still_starts_and_plays_and_keeps_what_was_saved()
     {
         string work = GameProcess.OpenFolder("full-disk");
