@@ -33,13 +33,15 @@ public partial class GameKillTests
     private static int Lane(int lane)
     {
         string dir = GameProcess.OpenFolder("kill");
+        string script = Path.Combine(dir, "walks.jhs");
+        File.WriteAllText(script, Script);
         var random = new Random(lane);
         int stored = 0, kills = 0;
         try
         {
             for (int k = 1; k <= KillsPerLane; k++)
             {
-                var (first, last) = PlayAndKill(dir, lane, TimeSpan.FromMilliseconds(random.Next(0, 250)));
+                var (first, last) = PlayAndKill(dir, script, lane, TimeSpan.FromMilliseconds(random.Next(0, 250)));
                 Assert.True(first == stored + 1, $"lane {lane}, kill {k}: the game went on from {first - 1}, the profile held {stored}");
 
                 var log = new List<string>();
@@ -56,9 +58,10 @@ public partial class GameKillTests
     }
 
     /// <summary>Starts the game, kills it <paramref name="delay"/> after its first walk; the first and last walks it acknowledged.</summary>
-    private static (int First, int Last) PlayAndKill(string dir, int lane, TimeSpan delay)
+    private static (int First, int Last) PlayAndKill(string dir, string script, int lane, TimeSpan delay)
     {
-        using var game = Process.Start(GameProcess.StartInfo(new[] { "--headless", "--profile-dir", dir, "--seed", lane.ToString() }))!;
+        using var game = Process.Start(GameProcess.StartInfo(
+            new[] { "--headless", "--script", script, "--profile-dir", dir, "--seed", lane.ToString() }))!;
         Task<string> errors = game.StandardError.ReadToEndAsync();
         int first = 0, last = 0;
         using var walked = new ManualResetEventSlim();
@@ -77,7 +80,6 @@ public partial class GameKillTests
         });
         try
         {
-            game.StandardInput.Write(Script);
             game.StandardInput.Close();
             if (!walked.Wait(TimeSpan.FromSeconds(30)))
                 Assert.Fail("the game never walked" + (game.HasExited ? $": {errors.Result}" : ""));
