@@ -6,6 +6,8 @@ using Jianghu.Hosting;
 using Jianghu.Platform.Audio;
 using Jianghu.Platform.Core;
 using Jianghu.Platform.Input;
+using Jianghu.Platform.Rendering;
+using Jianghu.Platform.Store;
 using Jianghu.Platform.Text;
 using Jianghu.Platform.UI;
 using Jianghu.Scripting;
@@ -37,17 +39,19 @@ public sealed class WindowHost : IScriptHost
         using IDisposable echo = ScriptDriver.EchoLog(output);
         GameContent.PrepareAhead();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // The glyph atlas and the window icon need no window: they are made while it opens.
+        Task<GlyphAtlas> atlas = Task.Run(() => FontAtlas.Load(GameContent.FontPath, CacheLocation.DefaultFolder()));
+        Task<PixelImage> icon = Task.Run(Game.Content.Art.ArtBook.Icon);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.Width, options.Height, Title);
         Raylib.SetWindowMinSize(180, 320);
         Raylib.SetExitKey(KeyboardKey.Null);
-        SetIcon();
+        SetIcon(icon.Result);
         if (options.Fullscreen) ToggleFullscreen();
         var render = new RaylibRenderBackend();
-        string fontPath = GameContent.FontPath;
-        int[] glyphs = GlyphSet.Collect(FontCharset.ReadCodepoints(fontPath),
-            new[] { typeof(WindowHost).Assembly, typeof(GameContent).Assembly, typeof(Platform.Adverts.AdvertOverlay).Assembly });
-        render.LoadFont(fontPath, glyphs);
+        render.LoadFont(atlas.Result);
+        // The texture holds the atlas now; its pixels need not live on with the task.
+        atlas = null!;
         IAudioBackend audio = RaylibAudio.Open();
         int code = 0;
         try
@@ -134,7 +138,19 @@ public sealed class WindowHost : IScriptHost
         Raylib.BeginDrawing();
         _session.Frame(dt, pointer, draw: true, keyPressed);
         Raylib.EndDrawing();
+        // Once the title is on screen, every other picture is painted on workers and made a texture a few at a
+        // time between frames, so the board and the battle open without painting anything.
+        if (!_paintingAhead)
+        {
+            _paintingAhead = true;
+            SpriteBook.PaintAllAhead();
+        }
+        _render.UploadPaintedAhead(UploadBudgetMs);
     }
+
+    /// <summary>Time a frame may spend making textures of pictures painted ahead: a third of a 60 Hz frame.</summary>
+    private const double UploadBudgetMs = 5.5;
+    private bool _paintingAhead;
 
     public void Screenshot(string path)
     {
@@ -182,9 +198,8 @@ public sealed class WindowHost : IScriptHost
 
     private static void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
 
-    private static unsafe void SetIcon()
+    private static unsafe void SetIcon(PixelImage icon)
     {
-        Platform.Rendering.PixelImage icon = Game.Content.Art.ArtBook.Icon();
         fixed (byte* p = icon.Rgba)
         {
             var image = new Image { Data = p, Width = icon.Width, Height = icon.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
