@@ -1,5 +1,5 @@
 using System.Buffers.Binary;
-using System.Security.Cryptography;
+using System.IO.Hashing;
 using Jianghu.Platform.Diagnostics;
 
 namespace Jianghu.Platform.Text;
@@ -13,28 +13,31 @@ public static class GlyphAtlasCache
 {
     public const string FileName = "glyphs.atlas";
     private const uint Magic = 0x41474A48; // "HJGA"
-    private const int Version = 1;
-    private const int KeySize = 32;
+    private const int Version = 2;
+    private const int KeySize = 16;
     private const int GlyphRecordSize = 4 * 8;
 
-    /// <summary>What an atlas depends on: every byte of the font, the characters in it and the size they are drawn at.</summary>
+    /// <summary>
+    /// What an atlas depends on: every byte of the font, the characters in it and the size they are drawn at, as a
+    /// 128-bit hash (a fast one: the font is hashed at every start, and nothing here guards against tampering).
+    /// </summary>
     public static byte[] Key(ReadOnlySpan<byte> font, IReadOnlyList<int> codepoints, int baseSize)
     {
-        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        var hash = new XxHash128();
         Add(hash, Version);
         Add(hash, baseSize);
         Add(hash, font.Length);
-        hash.AppendData(font);
+        hash.Append(font);
         Add(hash, codepoints.Count);
         for (int i = 0; i < codepoints.Count; i++) Add(hash, codepoints[i]);
-        return hash.GetHashAndReset();
+        return hash.GetCurrentHash();
     }
 
-    private static void Add(IncrementalHash hash, int value)
+    private static void Add(XxHash128 hash, int value)
     {
         Span<byte> number = stackalloc byte[4];
         BinaryPrimitives.WriteInt32LittleEndian(number, value);
-        hash.AppendData(number);
+        hash.Append(number);
     }
 
     /// <summary>The atlas stored under <paramref name="key"/>, or null when the file is missing, made for something else or damaged.</summary>

@@ -20,6 +20,7 @@ public sealed class Options
           --autoplay MINUTES    let the game play itself for that much game time, checking its rules
           --record FILE         write the session as a driver script that replays it
           --export-sounds DIR   write every synthesised sound of the game as a WAV file into DIR and exit
+          --frame-times FILE    (window) write how long each drawn frame took, and its scene, to FILE
           --help                this text
           --version             the game's version
         """;
@@ -39,6 +40,7 @@ public sealed class Options
     public bool AdsOnline { get; private set; } = true;
     public double? Autoplay { get; private set; }
     public string? Record { get; private set; }
+    public string? FrameTimes { get; private set; }
     public bool Version { get; private set; }
 
     public static Options Parse(IReadOnlyList<string> args)
@@ -73,6 +75,7 @@ public sealed class Options
                         ? min : throw new OptionsException($"'{m}' is not a number of minutes for --autoplay (more than 0, at most a day)");
                     break;
                 case "--record": o.Record = Value(); break;
+                case "--frame-times": o.FrameTimes = Value(); break;
                 case "--ads":
                     o.AdsOnline = Value() switch
                     {

@@ -25,10 +25,13 @@ public sealed class WindowHost : IScriptHost
     private readonly GameSession _session;
     private readonly RaylibRenderBackend _render;
 
-    private WindowHost(GameSession session, RaylibRenderBackend render)
+    private readonly FrameTimes? _frameTimes;
+
+    private WindowHost(GameSession session, RaylibRenderBackend render, FrameTimes? frameTimes)
     {
         _session = session;
         _render = render;
+        _frameTimes = frameTimes;
     }
 
     public Engine Engine => _session.Engine;
@@ -57,7 +60,7 @@ public sealed class WindowHost : IScriptHost
         try
         {
             using GameSession session = GameSession.Start(options, render, audio);
-            var host = new WindowHost(session, render);
+            var host = new WindowHost(session, render, options.FrameTimes == null ? null : new FrameTimes());
             var driver = new ScriptDriver(host, output);
             try
             {
@@ -73,6 +76,7 @@ public sealed class WindowHost : IScriptHost
                 if (options.Autoplay is double minutes) code = Program.AutoplayRun(options, host, driver, output, minutes);
                 else host.Play(options);
             }
+            if (options.FrameTimes != null) host._frameTimes!.Write(options.FrameTimes);
         }
         finally
         {
@@ -135,6 +139,7 @@ public sealed class WindowHost : IScriptHost
 
     private void DrawFrame(float dt, PointerState pointer, Func<int, bool>? keyPressed = null)
     {
+        _frameTimes?.Begin();
         Raylib.BeginDrawing();
         _session.Frame(dt, pointer, draw: true, keyPressed);
         Raylib.EndDrawing();
@@ -146,6 +151,7 @@ public sealed class WindowHost : IScriptHost
             SpriteBook.PaintAllAhead();
         }
         _render.UploadPaintedAhead(UploadBudgetMs);
+        _frameTimes?.End(Engine.SceneName);
     }
 
     /// <summary>Time a frame may spend making textures of pictures painted ahead: a third of a 60 Hz frame.</summary>

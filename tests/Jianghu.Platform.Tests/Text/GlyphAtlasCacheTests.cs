@@ -69,7 +69,7 @@ public sealed class GlyphAtlasCacheTests : IDisposable
         Assert.Null(GlyphAtlasCache.Read(CachePath, key));
 
         byte[] odd = (byte[])whole.Clone();
-        odd[8 + 32 + 8] = 99; // the width no longer fits the pixels
+        odd[8 + 16 + 8] = 99; // the width no longer fits the pixels
         File.WriteAllBytes(CachePath, odd);
         Assert.Null(GlyphAtlasCache.Read(CachePath, key));
     }
