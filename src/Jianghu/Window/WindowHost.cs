@@ -49,10 +49,10 @@ public sealed class WindowHost : IScriptHost
         Raylib.InitWindow(options.Width, options.Height, Title);
         Raylib.SetWindowMinSize(180, 320);
         Raylib.SetExitKey(KeyboardKey.Null);
-        SetIcon(icon.Result);
+        SetIcon(icon.GetAwaiter().GetResult());
         if (options.Fullscreen) ToggleFullscreen();
         var render = new RaylibRenderBackend();
-        render.LoadFont(atlas.Result);
+        render.LoadFont(atlas.GetAwaiter().GetResult());
         // The texture holds the atlas now; its pixels need not live on with the task.
         atlas = null!;
         IAudioBackend audio = RaylibAudio.Open();
