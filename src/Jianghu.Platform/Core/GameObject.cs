@@ -184,6 +184,18 @@ public sealed class GameObject
                            p.Z - localPosition.Z);
     }
 
+    /// <summary>A displacement in world space as the same displacement in this object's own space (scale and turn undone, no translation).</summary>
+    public Vector2 InverseTransformVector(Vector2 world)
+    {
+        Vector2 v = _parent == null ? world : _parent.InverseTransformVector(world);
+        if (localRotation != 0f)
+        {
+            (float sin, float cos) = MathF.SinCos(-localRotation * MathF.PI / 180f);
+            v = new Vector2(v.X * cos - v.Y * sin, v.X * sin + v.Y * cos);
+        }
+        return new Vector2(localScale.X == 0 ? 0 : v.X / localScale.X, localScale.Y == 0 ? 0 : v.Y / localScale.Y);
+    }
+
     internal void RemoveChild(GameObject child) => _children.Remove(child);
     internal void DetachFromParent() { _parent?._children.Remove(this); _parent = null; }
     internal void ClearComponents() => _components.Clear();

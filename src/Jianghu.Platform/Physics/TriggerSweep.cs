@@ -68,7 +68,6 @@ internal sealed class TriggerSweep
             float start = alongX ? s.Min.X : s.Min.Y, end = alongX ? s.Max.X : s.Max.Y;
             last.Add(i, start, end - start);
         }
-        for (int g = 0; g < _groupsInUse; g++) _groups[g].Sort();
     }
 
     private ColliderGroup GroupOf(int layer, uint meets)
@@ -85,6 +84,7 @@ internal sealed class TriggerSweep
     /// <summary>A group whose members meet each other: each is tested against those starting after it and before its end.</summary>
     private void Sweep(ColliderGroup group, bool alongX, PairBuffer pairs)
     {
+        group.Sort();
         int[] members = group.Members;
         float[] starts = group.Starts;
         for (int s = 0; s < group.Count; s++)
@@ -100,6 +100,8 @@ internal sealed class TriggerSweep
     private void LookUp(ColliderGroup small, ColliderGroup large, bool alongX, PairBuffer pairs)
     {
         if (small.Count == 0) return;
+        // Only the smaller side is sorted: the crowd of darts is walked as it came.
+        small.Sort();
         int[] members = small.Members;
         float[] starts = small.Starts;
         for (int k = 0; k < large.Count; k++)
