@@ -5,6 +5,7 @@ using Jianghu.Autoplay;
 using Jianghu.Hosting;
 using Jianghu.Platform.Audio;
 using Jianghu.Platform.Core;
+using Jianghu.Platform.Diagnostics;
 using Jianghu.Platform.Input;
 using Jianghu.Platform.Rendering;
 using Jianghu.Platform.Store;
@@ -40,6 +41,7 @@ public sealed class WindowHost : IScriptHost
     public static int Run(Options options, List<ScriptCommand> commands, int first, JsonLine output)
     {
         using IDisposable echo = ScriptDriver.EchoLog(output);
+        StartJitProfile();
         GameContent.PrepareAhead();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // The glyph atlas and the window icon need no window: they are made while it opens.
@@ -85,6 +87,27 @@ public sealed class WindowHost : IScriptHost
             Raylib.CloseWindow();
         }
         return code;
+    }
+
+    /// <summary>
+    /// Compiles, on a background thread, the methods the last start compiled, in the order it needed them, while
+    /// this start is still opening the window; the list is kept beside the glyph atlas. Without a cache folder, or
+    /// in the native build, there is nothing to do.
+    /// </summary>
+    private static void StartJitProfile()
+    {
+        string? cache = CacheLocation.DefaultFolder();
+        if (cache == null || !System.Runtime.CompilerServices.RuntimeFeature.IsDynamicCodeSupported) return;
+        try
+        {
+            Directory.CreateDirectory(cache);
+            System.Runtime.ProfileOptimization.SetProfileRoot(cache);
+            System.Runtime.ProfileOptimization.StartProfile("startup.jitprofile");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            DebugLog.Log($"the start-up profile folder could not be made ({e.Message})");
+        }
     }
 
     /// <summary>The player's own frames, paced to the target frame rate, until the window closes.</summary>
