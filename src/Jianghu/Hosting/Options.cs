@@ -99,6 +99,7 @@ public sealed class Options
                 default: throw new OptionsException($"unknown option '{a}'");
             }
         }
+        if (o.Headless && o.FrameTimes != null) throw new OptionsException("--frame-times times drawn frames: it needs the window, not --headless");
         return o;
     }
 
