@@ -100,7 +100,18 @@ public sealed class Options
             }
         }
         if (o.Headless && o.FrameTimes != null) throw new OptionsException("--frame-times times drawn frames: it needs the window, not --headless");
+        o.CheckPaths();
         return o;
+    }
+
+    /// <summary>Every path option checked before anything is opened, so that a mistyped one costs nothing.</summary>
+    private void CheckPaths()
+    {
+        if (Script != null) PathCheck.ReadableFile("--script", Script);
+        if (ProfileDir != null) PathCheck.Folder("--profile-dir", ProfileDir);
+        if (Record != null) PathCheck.WritableFile("--record", Record);
+        if (ExportSounds != null) PathCheck.WritableFolder("--export-sounds", ExportSounds);
+        if (FrameTimes != null) PathCheck.WritableFile("--frame-times", FrameTimes);
     }
 
     public void SetSize(int width, int height)
