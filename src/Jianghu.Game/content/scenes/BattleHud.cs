@@ -45,6 +45,7 @@ internal static class BattleHud
         g.ui_teach = Teach(canvas, g);
         g.ui_talk = Ui.Node(canvas, "ui_talk");
         g.other2_layer = Ui.Node(canvas, "other2_layer");
+        canvas.AddComponent(new Profile.UnsavedTip { layer = g.other2_layer });
     }
 
     private static GameObject End(GameObject canvas, Battle.Game g)

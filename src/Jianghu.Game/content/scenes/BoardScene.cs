@@ -43,6 +43,7 @@ public static class BoardScene
         GameObject flash = Ui.Node(canvas, "efx_flash", 0, 200);
         b.efx_flash = flash.AddComponent(FigureBook.Create("efx_flash"));
         b.other_layer = Ui.Node(canvas, "other_layer");
+        canvas.AddComponent(new Profile.UnsavedTip { layer = b.other_layer });
 
         b.as_bg = Sound(boardObject, "as_bg", "bgm_myplay", loop: true);
         b.as_btn = Sound(boardObject, "as_btn", "btn");
