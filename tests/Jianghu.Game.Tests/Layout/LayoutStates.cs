@@ -15,7 +15,7 @@ internal static class LayoutStates
     [
         "title", "title settings", "title tip", "board teaching", "board idle", "choice", "long event text",
         "encounter", "outcome", "gate", "meditation", "meditation result", "meditation spent", "role",
-        "battle teaching", "battle", "boss bar", "battle tip", "battle settings", "battle won", "battle lost",
+        "battle teaching", "battle", "boss bar", "battle tip", "battle settings", "advert", "battle won", "battle lost",
     ];
 
     /// <summary>A game at <paramref name="size"/> brought to the state of that name.</summary>
@@ -54,7 +54,8 @@ internal static class LayoutStates
         g => g.Do("set Game.game_enemy_max_num 0\ncall Game.gameAddEnemy\nstep 30"),
         g => g.Do("call Game.makeGameTS 視頻加載失敗！檢查網絡重試！"),
         g => g.Do("press btnGameTS_close\npress btnMain2"),
-        g => g.Do("press btnClose\ncall Game.dealEnd true\nadvert close\nstep 2"),
+        g => g.Do("press btnClose\ncall Game.dealEnd true\nstep 30"),
+        g => g.Do("advert close\nstep 2"),
         g =>
         {
             g.Do("call Game.btnEnd 1\nstep 2");

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Jianghu.Game.Content;
 using Jianghu.Game.Tests.Harness;
+using Jianghu.Platform.Adverts;
 using Jianghu.Platform.Core;
 using Jianghu.Platform.Rendering;
 using Jianghu.Platform.Text;
@@ -40,6 +41,7 @@ public sealed class LegibilityTests
         var context = new RenderContext(raster);
         raster.Context = context;
         new SceneRenderer().Draw(game.Engine, context);
+        AdvertService.Overlay.Draw(raster, new CanvasLayout(w, h));
 
         var faults = new List<string>();
         foreach (TextLine line in raster.Lines)
