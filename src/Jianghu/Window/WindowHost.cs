@@ -36,7 +36,7 @@ public sealed class WindowHost : IScriptHost
     public static int Run(Options options, List<ScriptCommand> commands, int first, JsonLine output)
     {
         // Log lines are answers of the script driver; a player's plain start has no one to answer.
-        using IDisposable? echo = commands.Count > first || options.Autoplay != null ? ScriptDriver.EchoLog(output) : null;
+        using IDisposable? echo = options.Script != null || options.ScriptFromInput || options.Autoplay != null ? ScriptDriver.EchoLog(output) : null;
         string settingsPath = Path.Combine(GameSession.OpenLog(options), WindowSettings.FileName);
         WindowSettings? remembered = WindowSettings.Load(settingsPath);
         GameContent.PrepareAhead();
