@@ -34,6 +34,7 @@ internal static class BattleHud
         Ui.Image(boss, "label_bg", "app/hud_plate", -445, 0, 110, 64);
         Ui.Text(boss, "label", "掌門", -445, 0, 44, UiColors.Gold).shadow = UiColors.Ink.WithAlpha(200);
         g.ui_boss_hp = boss;
+        EdgeMarkers(ui, g);
 
         Ui.Button(ui, "btnMain2", "app/btn_set", 440, 860, 110, 110, i => g.btnMain(i), 2).hotkeys = new[] { Keys.Settings };
         Ui.Button(ui, "openTeach", "app/btn_help", 440, 730, 110, 110, _ => g.openTeach(), caption: "？", captionSize: 56);
@@ -48,6 +49,19 @@ internal static class BattleHud
         g.ui_talk = Ui.Node(canvas, "ui_talk");
         g.other2_layer = Ui.Node(canvas, "other2_layer");
         canvas.AddComponent(new Profile.UnsavedTip { layer = g.other2_layer });
+    }
+
+    /// <summary>Arrows toward the enemies off screen, under every button and panel.</summary>
+    private static void EdgeMarkers(GameObject ui, Battle.Game g)
+    {
+        GameObject lane = Ui.Node(ui, "edge_markers");
+        var markers = new GameObject[8];
+        for (int i = 0; i < markers.Length; i++)
+        {
+            markers[i] = Ui.Image(lane, "marker" + i, "app/edge_marker", 0, 0, 84, 84).gameObject;
+            markers[i].SetActive(false);
+        }
+        lane.AddComponent(new EdgeMarkers { sp_layer = g.sp_layer, camera = g.main_cvc, markers = markers });
     }
 
     private static GameObject End(GameObject canvas, Battle.Game g)
