@@ -71,7 +71,8 @@ public sealed class WindowHost : IScriptHost
         }
         finally
         {
-            CurrentSettings().Save(settingsPath);
+            // A minimised window has no place worth keeping (some desktops park it far off screen).
+            if (!Raylib.IsWindowMinimized()) CurrentSettings().Save(settingsPath);
             (audio as IDisposable)?.Dispose();
             render.Dispose();
             Raylib.CloseWindow();
