@@ -5,8 +5,8 @@ namespace Jianghu.Window;
 
 /// <summary>
 /// The window as the player last left it (size, position, fullscreen), in a small text file beside
-/// the profile. A file that is broken, or not ours, is ignored with a log line and replaced at the
-/// next close: it can never keep the game from opening.
+/// the profile. A file that is broken, or not ours, is ignored with a log line and moved aside (it is
+/// not written over): it can never keep the game from opening.
 /// </summary>
 public sealed class WindowSettings
 {
@@ -37,8 +37,26 @@ public sealed class WindowSettings
             return null;
         }
         WindowSettings? s = Parse(text, out string? fault);
-        if (s == null) DebugLog.Warning($"the window settings {path} are ignored ({fault}); the window opens at its default size");
+        if (s == null)
+            DebugLog.Warning($"the window settings {path} are ignored ({fault}){MoveAside(path)}; the window opens at its default size");
         return s;
+    }
+
+    /// <summary>Keeps a file that is not ours, or no longer readable, out of the way of the next save rather than writing over it.</summary>
+    private static string MoveAside(string path)
+    {
+        string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        string target = $"{path}.ignored-{stamp}";
+        for (int counter = 1; File.Exists(target); counter++) target = $"{path}.ignored-{stamp}-{counter}";
+        try
+        {
+            File.Move(path, target);
+            return $" and kept as {Path.GetFileName(target)}";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $" and cannot be moved aside ({e.Message})";
+        }
     }
 
     /// <summary>The settings a file's text holds, or null with the reason.</summary>

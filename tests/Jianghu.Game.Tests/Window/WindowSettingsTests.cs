@@ -49,6 +49,10 @@ public sealed class WindowSettingsTests : IDisposable
         string line = Assert.Single(lines);
         Assert.Contains(fault, line);
         Assert.Contains("default size", line);
+        // Nothing is lost: the file is kept beside, under another name, and the next save has the place to itself.
+        string kept = Assert.Single(Directory.GetFiles(_dir, WindowSettings.FileName + ".ignored-*"));
+        Assert.Equal(text, File.ReadAllText(kept));
+        Assert.False(File.Exists(SettingsPath));
     }
 
     [Fact]
