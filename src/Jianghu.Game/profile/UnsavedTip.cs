@@ -19,6 +19,6 @@ public sealed class UnsavedTip : Component
     {
         if (!Prefs.IsVolatile || Prefs.VolatileTold) return;
         Prefs.VolatileTold = true;
-        Logo.makeTS(to_layer, Logo.UnsavedText);
+        Logo.makeTS(to_layer, Prefs.InUseElsewhere ? Logo.InUseText : Logo.UnsavedText);
     }
 }
