@@ -1,11 +1,15 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Jianghu.Game.Content;
 using Jianghu.Game.Profile;
 using Jianghu.Autoplay;
 using Jianghu.Hosting;
 using Jianghu.Platform.Audio;
 using Jianghu.Platform.Core;
+using Jianghu.Platform.Diagnostics;
 using Jianghu.Platform.Input;
+using Jianghu.Platform.Rendering;
+using Jianghu.Platform.Store;
 using Jianghu.Platform.Text;
 using Jianghu.Platform.UI;
 using Jianghu.Scripting;
@@ -23,10 +27,13 @@ public sealed class WindowHost : IScriptHost
     private readonly GameSession _session;
     private readonly RaylibRenderBackend _render;
 
-    private WindowHost(GameSession session, RaylibRenderBackend render)
+    private readonly FrameTimes? _frameTimes;
+
+    private WindowHost(GameSession session, RaylibRenderBackend render, FrameTimes? frameTimes)
     {
         _session = session;
         _render = render;
+        _frameTimes = frameTimes;
     }
 
     public Engine Engine => _session.Engine;
@@ -34,26 +41,30 @@ public sealed class WindowHost : IScriptHost
 
     public static int Run(Options options, List<ScriptCommand> commands, int first, JsonLine output)
     {
-        using IDisposable echo = ScriptDriver.EchoLog(output);
+        // Log lines are answers of the script driver; a player's plain start has no one to answer.
+        using IDisposable? echo = options.Script != null || options.ScriptFromInput || options.Autoplay != null ? ScriptDriver.EchoLog(output) : null;
+        StartJitProfile();
+        string settingsPath = Path.Combine(options.ProfileDir ?? Platform.Store.ProfileLocation.DefaultFolder(), WindowSettings.FileName);
+        WindowSettings? remembered = WindowSettings.Load(settingsPath);
         GameContent.PrepareAhead();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(options.Width, options.Height, Title);
-        Raylib.SetWindowMinSize(180, 320);
-        Raylib.SetExitKey(KeyboardKey.Null);
-        SetIcon();
-        if (options.Fullscreen) ToggleFullscreen();
+        LibraryLog.Install();
+        // The glyph atlas and the window icon need no window: they are made while it opens.
+        Task<GlyphAtlas> atlas = Task.Run(() => FontAtlas.Load(GameContent.FontPath, CacheLocation.DefaultFolder()));
+        Task<PixelImage> icon = Task.Run(Game.Content.Art.ArtBook.Icon);
+        OpenWindow(options, remembered, icon);
         var render = new RaylibRenderBackend();
-        string fontPath = GameContent.FontPath;
-        int[] glyphs = GlyphSet.Collect(FontCharset.ReadCodepoints(fontPath),
-            new[] { typeof(WindowHost).Assembly, typeof(GameContent).Assembly, typeof(Platform.Adverts.AdvertOverlay).Assembly });
-        render.LoadFont(fontPath, glyphs);
+        render.LoadFont(atlas.GetAwaiter().GetResult());
+        // The texture holds the atlas now; its pixels need not live on with the task.
+        atlas = null!;
         IAudioBackend audio = RaylibAudio.Open();
         int code = 0;
+        bool folderIsOurs = false;
         try
         {
             using GameSession session = GameSession.Start(options, render, audio);
-            var host = new WindowHost(session, render);
+            // A copy of the game that found the profile in use writes nothing into its folder.
+            folderIsOurs = !Platform.Store.Prefs.InUseElsewhere;
+            var host = new WindowHost(session, render, options.FrameTimes == null ? null : new FrameTimes());
             var driver = new ScriptDriver(host, output);
             try
             {
@@ -69,14 +80,77 @@ public sealed class WindowHost : IScriptHost
                 if (options.Autoplay is double minutes) code = Program.AutoplayRun(options, host, driver, output, minutes);
                 else host.Play(options);
             }
+            if (options.FrameTimes != null) host._frameTimes!.Write(options.FrameTimes);
         }
         finally
         {
+            // A minimised window has no place worth keeping (some desktops park it far off screen).
+            if (folderIsOurs && !Raylib.IsWindowMinimized()) CurrentSettings().Save(settingsPath);
             (audio as IDisposable)?.Dispose();
             render.Dispose();
             Raylib.CloseWindow();
         }
         return code;
+    }
+
+    /// <summary>
+    /// Compiles, on a background thread, the methods the last start compiled, in the order it needed them, while
+    /// this start is still opening the window; the list is kept beside the glyph atlas. Without a cache folder, or
+    /// in the native build, there is nothing to do.
+    /// </summary>
+    private static void StartJitProfile()
+    {
+        string? cache = CacheLocation.DefaultFolder();
+        if (cache == null || !System.Runtime.CompilerServices.RuntimeFeature.IsDynamicCodeSupported) return;
+        try
+        {
+            Directory.CreateDirectory(cache);
+            System.Runtime.ProfileOptimization.SetProfileRoot(cache);
+            System.Runtime.ProfileOptimization.StartProfile("startup.jitprofile");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            DebugLog.Log($"the start-up profile folder could not be made ({e.Message})");
+        }
+    }
+
+    /// <summary>
+    /// Opens the window hidden, since only an open window can ask about the monitors, then sizes and
+    /// places it (<see cref="WindowPlacement"/>) and shows it.
+    /// </summary>
+    private static void OpenWindow(Options options, WindowSettings? remembered, Task<PixelImage> icon)
+    {
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(options.Width, options.Height, Title);
+        Raylib.SetWindowMinSize(180, 320);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        SetIcon(icon.GetAwaiter().GetResult());
+        ScreenRect r = WindowPlacement.Choose(options.SizeGiven ? (options.Width, options.Height) : null, remembered,
+            WorkAreas.Query(), Raylib.GetCurrentMonitor());
+        Raylib.SetWindowSize(r.Width, r.Height);
+        Raylib.SetWindowPosition(r.X, r.Y);
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        Raylib.SetWindowPosition(r.X, r.Y);
+        _windowed = r;
+        // A recording of this session replays at the window's real size.
+        options.SetSize(r.Width, r.Height);
+        if (options.Fullscreen || remembered?.Fullscreen == true) ToggleFullscreen();
+    }
+
+    /// <summary>The window's place and size out of fullscreen, kept when it goes fullscreen.</summary>
+    private static ScreenRect _windowed;
+
+    private static WindowSettings CurrentSettings()
+    {
+        bool full = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        ScreenRect r = full ? _windowed : WindowRect();
+        return new WindowSettings { Width = r.Width, Height = r.Height, X = r.X, Y = r.Y, Fullscreen = full };
+    }
+
+    private static ScreenRect WindowRect()
+    {
+        System.Numerics.Vector2 p = Raylib.GetWindowPosition();
+        return new ScreenRect((int)p.X, (int)p.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
     /// <summary>The player's own frames, paced to the target frame rate, until the window closes.</summary>
@@ -97,7 +171,12 @@ public sealed class WindowHost : IScriptHost
         bool lastDrag = false;
         Raylib.SetTargetFPS(Engine.Time.targetFrameRate);
         InputState.KeyDown = key => Raylib.IsKeyDown((KeyboardKey)key);
-        while (!Raylib.WindowShouldClose())
+        // Asked to stop (Ctrl+C, a log-out), the game closes as through the window's close button.
+        bool stop = false;
+        Action<PosixSignalContext> close = c => { c.Cancel = true; Volatile.Write(ref stop, true); };
+        using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, close);
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, close);
+        while (!Raylib.WindowShouldClose() && !Volatile.Read(ref stop))
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
             float dt = MathF.Min(Raylib.GetFrameTime(), 0.25f);
@@ -131,10 +210,24 @@ public sealed class WindowHost : IScriptHost
 
     private void DrawFrame(float dt, PointerState pointer, Func<int, bool>? keyPressed = null)
     {
+        _frameTimes?.Begin();
         Raylib.BeginDrawing();
         _session.Frame(dt, pointer, draw: true, keyPressed);
         Raylib.EndDrawing();
+        // Once the title is on screen, every other picture is painted on workers and made a texture a few at a
+        // time between frames, so the board and the battle open without painting anything.
+        if (!_paintingAhead)
+        {
+            _paintingAhead = true;
+            SpriteBook.PaintAllAhead();
+        }
+        _render.UploadPaintedAhead(UploadBudgetMs);
+        _frameTimes?.End(Engine.SceneName);
     }
+
+    /// <summary>Time a frame may spend making textures of pictures painted ahead: a third of a 60 Hz frame.</summary>
+    private const double UploadBudgetMs = 5.5;
+    private bool _paintingAhead;
 
     public void Screenshot(string path)
     {
@@ -180,11 +273,14 @@ public sealed class WindowHost : IScriptHost
             Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Left));
     }
 
-    private static void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
-
-    private static unsafe void SetIcon()
+    private static void ToggleFullscreen()
     {
-        Platform.Rendering.PixelImage icon = Game.Content.Art.ArtBook.Icon();
+        if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) _windowed = WindowRect();
+        Raylib.ToggleBorderlessWindowed();
+    }
+
+    private static unsafe void SetIcon(PixelImage icon)
+    {
         fixed (byte* p = icon.Rgba)
         {
             var image = new Image { Data = p, Width = icon.Width, Height = icon.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
