@@ -16,11 +16,13 @@ public sealed partial class MyPlay : Component
 {
     public static int total_gold;
     public static readonly int[] total_role_value = new int[5];
-    public static readonly List<List<string>> shangpu_data = new();
-    public static readonly List<List<string>> yiguan_data = new();
-    public static readonly List<List<string>> dongxue_data = new();
-    public static readonly List<List<string>> zhulin_data = new();
-    public static readonly List<List<List<string>>> npc_data = new();
+    /// <summary>The event tables, kept from one board entry to the next as the profile is.</summary>
+    public static readonly EventTables Tables = new();
+    public static List<List<string>> shangpu_data => Tables.Shop;
+    public static List<List<string>> yiguan_data => Tables.Hall;
+    public static List<List<string>> dongxue_data => Tables.Cave;
+    public static List<List<string>> zhulin_data => Tables.Forest;
+    public static List<List<List<string>>> npc_data => Tables.People;
     private static MyPlay? instance;
 
     public UIImage map_bg = null!;
@@ -99,11 +101,7 @@ public sealed partial class MyPlay : Component
     {
         total_gold = 0;
         Array.Clear(total_role_value);
-        shangpu_data.Clear();
-        yiguan_data.Clear();
-        dongxue_data.Clear();
-        zhulin_data.Clear();
-        npc_data.Clear();
+        Tables.Clear();
         instance = null;
     }
 }

@@ -1,3 +1,5 @@
+using System.Text.Json;
+using Jianghu.Game.Journey;
 using Jianghu.Game.Profile;
 using Jianghu.Game.Tests.Harness;
 using Jianghu.Scripting;
@@ -5,7 +7,7 @@ using GameController = Jianghu.Game.Battle.Game;
 
 namespace Jianghu.Game.Tests.Driver;
 
-/// <summary>The battle's names whose state a helper type holds are read and written by a script as fields are.</summary>
+/// <summary>The controllers' names whose state a helper type holds are read and written by a script as fields are.</summary>
 public class HeldNamesTests
 {
     [Fact]
@@ -33,6 +35,16 @@ public class HeldNamesTests
         Assert.True(g.role_baonu_state);
         game.Frames(20);
         Assert.Equal("{\"get\":\"Game.role_baonu_state\",\"value\":false}", Assert.Single(game.Do("get Game.role_baonu_state")));
+    }
+
+    [Fact]
+    public void A_script_reads_the_event_tables_by_the_boards_names()
+    {
+        using var game = new LiveGame();
+        string answer = game.Do("press btnStart\nstep 30\nget MyPlay.zhulin_data.1").Last();
+        using JsonDocument json = JsonDocument.Parse(answer);
+        Assert.Equal(MyPlay.Tables.Forest[1], json.RootElement.GetProperty("value").EnumerateArray().Select(c => c.GetString()!));
+        Assert.Equal(50, MyPlay.Tables.Forest[1].Count);
     }
 
     [Fact]
