@@ -2,6 +2,7 @@ using System.Numerics;
 using Jianghu.Game.Battle;
 using Jianghu.Game.Content.Figures;
 using Jianghu.Game.Content.Templates;
+using Jianghu.Game.Profile;
 using Jianghu.Platform.Animation;
 using Jianghu.Platform.Core;
 using Jianghu.Platform.Input;
@@ -21,6 +22,10 @@ public static class BattleScene
     public const string Name = "Game";
     /// <summary>The painted ground (min x, min y, max x, max y) in world units.</summary>
     public static readonly Vector4 Arena = new(-8f, -10f, 8f, 7f);
+    /// <summary>How far the painted ground reaches beyond the arena's edge on every side, in world units.</summary>
+    public const float GroundMargin = 2f;
+    /// <summary>The painted ground's size in world units: the arena and its margin all round.</summary>
+    public static Vector2 GroundSize => new(Arena.Z - Arena.X + 2 * GroundMargin, Arena.W - Arena.Y + 2 * GroundMargin);
     public const int PickupCount = 5;
 
     public static void Build(Engine engine)
@@ -33,7 +38,7 @@ public static class BattleScene
 
         var world = new GameObject("world");
         var ground = new GameObject("arena") { localPosition = new Vector3((Arena.X + Arena.Z) / 2, (Arena.Y + Arena.W) / 2, 50f) };
-        ground.AddComponent(new SpriteRenderer { sprite = SpriteBook.Get("app/arena"), size = new Vector2(Arena.Z - Arena.X + 4f, Arena.W - Arena.Y + 4f) });
+        ground.AddComponent(new SpriteRenderer { sprite = SpriteBook.Get(ArenaPicture(Logo.game_place_index)), size = GroundSize });
         world.AddChild(ground);
         GameObject layer = world.AddChild(new GameObject("sp_layer"));
         g.sp_layer = layer;
@@ -67,6 +72,12 @@ public static class BattleScene
         engine.AddRoot(canvas);
         PhysicsWorld.Of(engine);
     }
+
+    /// <summary>
+    /// The ground of the sect being challenged (its gate's place, 8 to 11). A battle started any
+    /// other way (a test, a script) is fought in the temple courtyard.
+    /// </summary>
+    public static string ArenaPicture(int place) => "app/arena" + (place is >= 8 and <= 11 ? place : 11);
 
     private static GameObject Fighter(GameObject layer, VirtualJoystick stick)
     {
