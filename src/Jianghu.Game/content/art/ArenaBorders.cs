@@ -60,7 +60,7 @@ internal static class ArenaBorders
             for (float t = 0; t < side.Length; t += 1.1f * unit)
             {
                 var at = side.At(t + n.Range((int)t, 0, 0.6f) * unit, n.Range((int)t, 0.9f, 1.5f, 1) * unit);
-                c.InkWash(at.X, at.Y, unit * 1.1f, unit * 0.6f, Palette.Mist.WithAlpha(0.35f), seed + (int)t, 0.7f, 0.1f);
+                c.FillEllipse(at.X, at.Y, unit * 1.1f, unit * 0.6f, Palette.Mist.WithAlpha(0.3f), unit * 0.5f);
             }
             // the kerb the balustrade stands on, then its rail between the posts
             Band(c, side, -0.05f * unit, 0.75f * unit, PaintColor.Hex(0x8A928E), PaintColor.Hex(0x6E7672));
@@ -75,7 +75,9 @@ internal static class ArenaBorders
                 c.FillEllipse(p.X + 0.06f * unit, p.Y + 0.1f * unit, r * 1.2f, r * 1.1f, Palette.Ink.WithAlpha(0.3f), 0.1f * unit);
                 c.FillRoundedRect(p.X - r, p.Y - r, r * 2, r * 2, r * 0.2f, marble.Lighten(0.2f), marble.Shade(0.8f));
                 c.StrokeRoundedRect(p.X - r, p.Y - r, r * 2, r * 2, r * 0.2f, 0.035f * unit, Palette.Ink.WithAlpha(0.6f));
-                Plates.Ball(c, p.X, p.Y, r * 0.55f, marble.Lighten(0.4f), marble.Shade(0.7f));
+                // the round cap: shaded on the near side, a glint towards the light
+                c.FillCircle(p.X, p.Y, r * 0.55f, marble.Shade(0.78f));
+                c.FillCircle(p.X - r * 0.08f, p.Y - r * 0.1f, r * 0.42f, marble.Lighten(0.3f), r * 0.15f);
             }
         }
     }

@@ -32,7 +32,8 @@ internal static class RoomDressing
         {
             var at = cord[i * 5];
             c.Line(at, at + new Vector2(0, 14 * s), 2 * s, Palette.Ink);
-            Plates.Ball(c, at.X, at.Y + 34 * s, 20 * s, Palette.VermilionLight.Lighten(0.2f), Palette.VermilionDark);
+            c.FillCircle(at.X, at.Y + 34 * s, 20 * s, Palette.VermilionDark);
+            c.FillCircle(at.X - 3 * s, at.Y + 31 * s, 15 * s, Palette.VermilionLight, 5 * s);
             c.FillRoundedRect(at.X - 9 * s, at.Y + 12 * s, 18 * s, 6 * s, 2 * s, Palette.GoldLight, Palette.GoldDark);
         }
         // wine jars stacked by the door, and a bench for those waiting for a table
@@ -230,7 +231,11 @@ internal static class RoomDressing
         var body = new[] { foot + new Vector2(-r, -r * 1.1f), foot + new Vector2(r, -r * 1.1f), foot + new Vector2(r * 0.75f, 0), foot + new Vector2(-r * 0.75f, 0) };
         // the goods in it: a heap of oranges
         for (int i = 0; i < 6; i++)
-            Plates.Ball(c, foot.X + (i - 2.5f) * r * 0.3f, foot.Y - r * 1.15f - (i % 2) * r * 0.2f, r * 0.22f, PaintColor.Hex(0xF0A040), PaintColor.Hex(0xB0601A));
+        {
+            float ox = foot.X + (i - 2.5f) * r * 0.3f, oy = foot.Y - r * 1.15f - (i % 2) * r * 0.2f;
+            c.FillCircle(ox, oy, r * 0.22f, PaintColor.Hex(0xC8701E));
+            c.FillCircle(ox - r * 0.05f, oy - r * 0.06f, r * 0.14f, PaintColor.Hex(0xF0A040), r * 0.06f);
+        }
         c.FillPolygon(body, PaintColor.Hex(0xC8A060), PaintColor.Hex(0x8A6A34));
         for (int k = 1; k < 5; k++)
         {

@@ -33,7 +33,7 @@ internal static class SectArenas
         // wisps of mountain cloud drifting over the stones
         var n = new Noise(172);
         for (int i = 0; i < 6; i++)
-            c.InkWash(n.Range(i, 0.1f, 0.9f) * w, n.Range(i, 0.1f, 0.9f, 1) * h, n.Range(i, 120, 220, 2) * s, n.Range(i, 50, 90, 3) * s, Palette.Mist.WithAlpha(0.12f), 173 + i, 0.8f, 0f);
+            c.FillEllipse(n.Range(i, 0.1f, 0.9f) * w, n.Range(i, 0.1f, 0.9f, 1) * h, n.Range(i, 120, 220, 2) * s, n.Range(i, 50, 90, 3) * s, Palette.Mist.WithAlpha(0.1f), 60 * s);
         ArenaGround.Pebbles(c, s, 176, 10, PaintColor.Hex(0xB0B6B2), Terrace.Joint);
         ArenaGround.Leaves(c, s, 177, 40, [PaintColor.Hex(0xE8A6AE), PaintColor.Hex(0xF2C4C4), PaintColor.Hex(0xD88C98), PaintColor.Hex(0xEEB8B0)], 0.7f);
         ArenaBorders.Balustrade(c, margin, unit, 178);

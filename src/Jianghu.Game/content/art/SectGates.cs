@@ -172,15 +172,21 @@ internal static class SectGates
         Vector2 V(float x, float y) => new(x * s, y * s);
         // a dry haze over far bare ridges
         c.VerticalGradient(0, 400 * s, PaintColor.Hex(0xD8B88A, 0.35f), PaintColor.Hex(0xD8B88A, 0f));
-        new MountainRange(340 * s, 160 * s, 120 * s, 2311, RockRed.Shade(0.7f).WithAlpha(0.3f), 60 * s, 2.2f, 3 * s, 0.6f).Paint(c);
+        // far bare peaks seen through the pass
+        new MountainRange(420 * s, 220 * s, 110 * s, 2311, RockRed.Shade(0.6f).WithAlpha(0.45f), 60 * s, 2.2f, 3 * s, 0.6f).Paint(c);
         SceneCard.Ground(c, 560 * s, Palette.Earth.WithAlpha(0.45f), 2312);
-        // the cliffs: craggy masses from either edge, leaving the pass between
-        Cliff(c, [V(0, 760), V(0, 120), V(90, 60), V(160, 140), V(230, 110), V(300, 230), V(330, 380), V(360, 520), V(330, 640), V(380, 760)], s, 2313);
-        Cliff(c, [V(900, 760), V(900, 90), V(800, 40), V(720, 130), V(650, 120), V(600, 260), V(570, 400), V(545, 520), V(580, 640), V(530, 760)], s, 2314);
-        // a twisted tree hanging out from the right-hand cliff
-        c.Stroke([V(640, 210), V(600, 190), V(560, 200), V(530, 170)], new BrushStyle(Palette.Ink, 9 * s, 0.05f, 0.7f, 0.6f, 2315));
-        Pines.NeedleCloud(c, V(530, 170), 60 * s, 2316, Palette.Ink.WithAlpha(0.85f));
-        Pines.NeedleCloud(c, V(590, 195), 40 * s, 2317, Palette.Ink.WithAlpha(0.8f));
+        // the cliffs: crags heaped from either edge, back ones first, leaving the pass between
+        (float x, float y, float rx, float ry)[] crags = [(90, 200, 150, 210), (215, 140, 100, 150), (110, 470, 170, 210), (255, 380, 110, 180), (60, 690, 160, 130), (290, 610, 100, 140)];
+        for (int i = 0; i < crags.Length; i++)
+        {
+            var (x, y, rx, ry) = crags[i];
+            Crag(c, V(x, y), rx * s, ry * s, s, 2313 + i * 2);
+            Crag(c, V(900 - x + (i % 2 == 0 ? 10 : -15), y + (i % 3) * 12), rx * s * 0.95f, ry * s, s, 2314 + i * 2);
+        }
+        // a twisted pine leaning out from the right-hand cliff over the pass
+        c.Stroke([V(650, 300), V(610, 270), V(575, 280), V(540, 245)], new BrushStyle(Palette.Ink, 9 * s, 0.05f, 0.7f, 0.6f, 2315));
+        Pines.NeedleCloud(c, V(540, 240), 60 * s, 2316, Palette.Ink.WithAlpha(0.85f));
+        Pines.NeedleCloud(c, V(600, 265), 40 * s, 2317, Palette.Ink.WithAlpha(0.8f));
 
         // the gate: two rough log posts with a beam across for the plaque and a board roof over it
         foreach (float x in new[] { 300f, 600f })
@@ -205,7 +211,7 @@ internal static class SectGates
         }
         c.Stroke(roof.Append(roof[0]).ToArray(), new BrushStyle(Palette.Ink, 4 * s, 0f, 0f, 0.5f, 2332));
         // the path through, strewn with stones
-        c.FillPolygon([V(390, 560), V(510, 560), V(600, 800), V(300, 800)], Palette.Earth.Lighten(0.35f).WithAlpha(0.7f));
+        c.FillPolygon(Curves.Smooth([V(400, 560), V(380, 650), V(320, 800)], 8).Concat(Curves.Smooth([V(590, 800), V(530, 650), V(500, 560)], 8)).ToArray(), Palette.Earth.Lighten(0.35f).WithAlpha(0.7f));
         var n = new Noise(2333);
         for (int i = 0; i < 7; i++)
             SceneCard.Rock(c, n.Range(i, 320, 580) * s, n.Range(i, 600, 760, 1) * s, n.Range(i, 10, 22, 2) * s, 2340 + i);
@@ -213,37 +219,35 @@ internal static class SectGates
             Flora.Grass(c, V(n.Range(i + 20, 60, 840), n.Range(i + 30, 680, 780)), n.Range(i + 40, 22, 34) * s, 2350 + i, PaintColor.Hex(0x5A4020, 0.75f));
     });
 
-    /// <summary>A wall of red rock: a frayed mass with ink along its edge and long strokes along its strata.</summary>
-    private static void Cliff(Canvas c, Vector2[] outline, float s, int seed)
+    /// <summary>
+    /// One crag of red rock: lit along its top, shadowed below, ink at its edge and the short dry
+    /// strokes painters use for cut rock across its face.
+    /// </summary>
+    private static void Crag(Canvas c, Vector2 centre, float rx, float ry, float s, int seed)
     {
-        var edge = Curves.Smooth(outline, 8);
-        var m = new Mask(0, 0, c.Width, c.Height);
-        m.AddPolygon(edge);
-        m.Fray(new Noise(seed), 30 * s, 0.35f);
-        c.Composite(m, RockRed.Lighten(0.2f), RockRed.Shade(0.75f));
-        var tex = new Mask(0, 0, c.Width, c.Height);
-        Array.Copy(m.Values, tex.Values, tex.Values.Length);
-        tex.MultiplyNoise(new Noise(seed + 1), 40 * s, 5, 0.5f, 0.9f, 0, 0.4f);
-        c.Composite(tex, Palette.Ink.WithAlpha(0.18f));
-        c.Stroke(edge[1..^1], new BrushStyle(Palette.Ink.WithAlpha(0.85f), 10 * s, 0.05f, 0.1f, 0.65f, seed + 2));
-        var n = new Noise(seed + 3);
-        float minX = outline.Min(p => p.X), maxX = outline.Max(p => p.X);
-        // strata: long dry strokes tilted with the rock, and short ones for the cracks between them
-        for (int i = 0; i < 40; i++)
+        var n = new Noise(seed);
+        var pts = new Vector2[10];
+        for (int i = 0; i < pts.Length; i++)
         {
-            var a = new Vector2(n.Range(i, minX, maxX - 40 * s), n.Range(i, 100, 720, 1) * s);
-            float len = n.Range(i, 40, 130, 2) * s;
-            var b = a + new Vector2(len, len * 0.18f);
-            int ia = (int)a.Y * c.Width + (int)a.X, ib = Math.Clamp((int)b.Y, 0, c.Height - 1) * c.Width + Math.Clamp((int)b.X, 0, c.Width - 1);
-            if (m.Values[ia] < 0.7f || m.Values[ib] < 0.7f) continue;
-            c.Stroke([a, Vector2.Lerp(a, b, 0.5f) + new Vector2(0, -4 * s), b], new BrushStyle(Palette.Ink.WithAlpha(0.55f), n.Range(i, 3, 7, 3) * s, 0.2f, 0.6f, 0.85f, seed + 10 + i));
-            if (i % 3 == 0) c.Stroke([b, b + new Vector2(-8 * s, 30 * s)], new BrushStyle(Palette.Ink.WithAlpha(0.45f), 3 * s, 0.1f, 0.7f, 0.5f, seed + 60 + i));
+            float a = i * MathF.Tau / pts.Length + n.Range(i, -0.15f, 0.15f);
+            float r = n.Range(i, 0.78f, 1.08f, 1);
+            // flatter on top, where the strata break off
+            float up = MathF.Sin(a) < 0 ? 0.85f : 1f;
+            pts[i] = centre + new Vector2(MathF.Cos(a) * rx * r, MathF.Sin(a) * ry * r * up);
         }
-        // the lit faces
-        var lit = new Mask(0, 0, c.Width, c.Height);
-        Array.Copy(m.Values, lit.Values, lit.Values.Length);
-        lit.MultiplyNoise(new Noise(seed + 4), 70 * s, 3, 0.55f, 0.8f, 0, 0.6f);
-        c.Composite(lit, PaintColor.Hex(0xF0D0A8, 0.25f));
+        var outline = Curves.Smooth(pts.Append(pts[0]).ToArray(), 5);
+        c.FillPolygon(outline, RockRed.Lighten(0.28f), RockRed.Shade(0.62f));
+        // a shadowed side away from the light, kept well inside the outline
+        c.FillEllipse(centre.X + rx * 0.4f, centre.Y + ry * 0.15f, rx * 0.45f, ry * 0.65f, Palette.Ink.WithAlpha(0.16f), rx * 0.35f);
+        for (int i = 0; i < 9; i++)
+        {
+            var p = centre + new Vector2(n.Range(i + 20, -0.6f, 0.45f) * rx, n.Range(i + 20, -0.55f, 0.4f, 1) * ry);
+            float len = n.Range(i + 20, 18, 40, 2) * s;
+            for (int k = 0; k < 3; k++)
+                c.Stroke([p + new Vector2(k * 7 * s, k * 3 * s), p + new Vector2(k * 7 * s - len * 0.35f, k * 3 * s + len)],
+                    new BrushStyle(Palette.Ink.WithAlpha(0.45f), 3.5f * s, 0.3f, 0.6f, 0.8f, seed + i * 5 + k));
+        }
+        c.Stroke(outline, new BrushStyle(Palette.Ink.WithAlpha(0.85f), 7 * s, 0.05f, 0.1f, 0.6f, seed + 2));
     }
 
     /// <summary>崑崙: snow peaks under a cold sky, a gate of stone pillars heavy with snow and hung with ice, pines bowed by the snow.</summary>
