@@ -120,7 +120,7 @@ internal static class ArenaBorders
         c.Stroke(outline, new BrushStyle(Palette.Ink.WithAlpha(0.8f), 0.07f * unit, 0.05f, 0.1f, 0.5f, seed + 1));
     }
 
-    /// <summary>Kunlun: snow heaped along the edge in soft drifts, with crags of blue ice standing in them.</summary>
+    /// <summary>Kunlun: snow heaped along the edge in a bank with a wavering lip, crags of blue ice standing in it.</summary>
     public static void SnowBanks(Canvas c, float margin, float unit, int seed)
     {
         InnerShadow(c, margin, unit, 0.18f);
@@ -131,18 +131,31 @@ internal static class ArenaBorders
         int k = 0;
         foreach (var side in Sides(c, margin))
         {
-            for (float t = 0; t < side.Length + unit; k++)
+            // the bank's lip wanders in and out along the side; its blue shadow falls inwards
+            var lip = new List<Vector2>();
+            int steps = Math.Max(8, (int)(side.Length / (0.35f * unit)));
+            for (int i = -2; i <= steps + 2; i++)
             {
-                float r = n.Range(k, 0.35f, 1.0f) * unit;
-                var at = side.At(t, r * n.Range(k, 0.5f, 1.1f, 3));
-                var inward = side.At(t, 0) - side.At(t, 1);
-                inward = inward.LengthSquared() > 0 ? Vector2.Normalize(inward) : Vector2.Zero;
-                // the blue shadow on the drift's near flank, then its lit crest
-                c.InkWash(at.X + inward.X * r * 0.25f, at.Y + inward.Y * r * 0.25f + r * 0.1f, r * 1.2f, r * 0.85f, shade.WithAlpha(0.7f), seed + k, 0.7f, 0.2f);
-                c.InkWash(at.X - inward.X * r * 0.1f, at.Y - inward.Y * r * 0.1f - r * 0.08f, r * 1.05f, r * 0.7f, snow, seed + 500 + k, 0.6f, 0f);
-                if (n.Random(k, 1) < 0.3f) Crag(c, side.At(t + r * 0.5f, r * 1.2f), r * 0.9f, seed + k, ice, unit);
-                t += r * n.Range(k, 0.6f, 1.2f, 2);
+                float t = i * side.Length / steps;
+                float wander = n.Fractal(t / (2.2f * unit) + k * 7, 0.5f, 3) - 0.5f;
+                lip.Add(side.At(t, (0.3f + wander * 1.5f) * unit));
             }
+            var smooth = Curves.Smooth(lip.ToArray(), 4);
+            var back = new[] { side.At(side.Length + 2 * unit, 2.5f * unit), side.At(-2 * unit, 2.5f * unit) };
+            var bank = smooth.Concat(back).ToArray();
+            var inward = side.At(0, -1) - side.At(0, 0);
+            c.FillPolygon(Curves.Place(bank, inward * 0.18f * unit), shade.WithAlpha(0.75f));
+            c.FillPolygon(bank, snow, snow.Shade(0.93f));
+            c.Stroke(smooth, new BrushStyle(shade.Shade(0.7f).WithAlpha(0.7f), 0.05f * unit, 0.1f, 0.1f, 0.5f, seed + k));
+            // softer heaps on the bank's back
+            for (float t = 0; t < side.Length; t += 0.9f * unit, k++)
+            {
+                var at = side.At(t + n.Range(k, 0, 0.5f) * unit, n.Range(k, 0.7f, 1.1f, 1) * unit);
+                c.FillEllipse(at.X, at.Y, n.Range(k, 0.4f, 0.7f, 2) * unit, 0.3f * unit, PaintColor.Hex(0xF6F9FC, 0.8f), 0.2f * unit);
+            }
+            for (float t = n.Range(k, 0.5f, 2f) * unit; t < side.Length; t += n.Range(k, 2.5f, 4.5f, 3) * unit, k++)
+                Crag(c, side.At(t, 0.9f * unit), n.Range(k, 0.45f, 0.75f, 4) * unit, seed + k, ice, unit);
+            k++;
         }
     }
 
