@@ -41,7 +41,7 @@ internal static class SectGates
         // the gatehouse: a long wall, three arched openings, the roof sweeping over it
         c.FillEllipse(450 * s, 628 * s, 330 * s, 22 * s, Palette.Ink.WithAlpha(0.3f), 14 * s);
         c.FillRect((int)(150 * s), (int)(300 * s), (int)(600 * s), (int)(330 * s), TempleWall);
-        c.Mottle(Palette.Ink.WithAlpha(0.25f), 2115, 60 * s, 0.5f, 0.9f, 4, false, (int)(150 * s), (int)(300 * s), (int)(600 * s), (int)(330 * s));
+        c.Mottle(Palette.Ink.WithAlpha(0.12f), 2115, 60 * s, 0.5f, 0.9f, 4, false, (int)(150 * s), (int)(300 * s), (int)(600 * s), (int)(330 * s));
         c.VerticalGradient(300 * s, 380 * s, Palette.Ink.WithAlpha(0.45f), Palette.Ink.WithAlpha(0f), (int)(150 * s), (int)(750 * s));
         c.FillRect((int)(140 * s), (int)(590 * s), (int)(620 * s), (int)(40 * s), Palette.StoneLight);
         c.Line(V(140, 592), V(760, 592), 3 * s, Palette.StoneDark);
@@ -59,8 +59,8 @@ internal static class SectGates
             c.FillRect((int)(450 * s - half), (int)y, (int)(half * 2), (int)(27 * s), Palette.StoneLight.Shade(1f - i * 0.02f));
             c.Stroke([new(450 * s - half, y + 24 * s), new(450 * s + half, y + 24 * s)], new BrushStyle(Palette.StoneDark.WithAlpha(0.8f), 4 * s, 0.05f, 0.05f, 0.6f, 2130 + i));
         }
-        Pines.Pine(c, V(50, 740), 440 * s, -0.04f, 2140, Palette.Ink);
-        Pines.Pine(c, V(860, 750), 400 * s, 0.04f, 2141, Palette.Ink.WithAlpha(0.92f));
+        Pines.Pine(c, V(30, 760), 380 * s, -0.06f, 2140, Palette.Ink);
+        Pines.Pine(c, V(880, 770), 350 * s, 0.05f, 2141, Palette.Ink.WithAlpha(0.92f));
         // incense smoke drifting up from behind the wall
         c.Stroke(Curves.Smooth([V(560, 300), V(585, 240), V(550, 180), V(600, 110)], 10), new BrushStyle(Palette.InkGrey.WithAlpha(0.25f), 14 * s, 0.3f, 0.8f, 0.6f, 2143));
         for (int i = 0; i < 12; i++)
