@@ -136,9 +136,11 @@ internal static class RoomDressing
     private static void Bench(Canvas c, Vector2 foot, float length, float s)
     {
         c.FillEllipse(foot.X + length / 2, foot.Y, length * 0.55f, 10 * s, Palette.Ink.WithAlpha(0.3f), 8 * s);
-        c.FillRoundedRect(foot.X, foot.Y - 62 * s, length, 16 * s, 3 * s, Palette.WoodLight, Palette.Wood);
+        // pale scrubbed wood, so it shows against the dark boards of the wall behind
+        var board = PaintColor.Hex(0xB08A5E);
         foreach (float x in new[] { foot.X + 14 * s, foot.X + length - 24 * s })
-            c.FillRect((int)x, (int)(foot.Y - 48 * s), (int)(10 * s), (int)(48 * s), Palette.WoodDark);
+            c.FillRect((int)x, (int)(foot.Y - 48 * s), (int)(10 * s), (int)(48 * s), board.Shade(0.7f));
+        c.FillRoundedRect(foot.X, foot.Y - 62 * s, length, 16 * s, 3 * s, board.Lighten(0.15f), board.Shade(0.8f));
         c.StrokeRoundedRect(foot.X, foot.Y - 62 * s, length, 16 * s, 3 * s, 2 * s, Palette.Ink.WithAlpha(0.8f));
     }
 
