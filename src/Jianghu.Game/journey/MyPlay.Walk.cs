@@ -86,7 +86,8 @@ public sealed partial class MyPlay
             if (sign != null) sign.sprite = SpriteBook.Get("app/img_bang" + (p + 2));
             // The plaque carries the sect's name in gold.
             UIText? name = pai?.Find("txt")?.GetComponent<UIText>();
-            if (name != null) name.text = SectNames[p - 8];
+            // a number past the four sects (a damaged profile) gets a blank plaque, not a crash
+            if (name != null) name.text = p - 8 < SectNames.Length ? SectNames[p - 8] : "";
         }
     }
 

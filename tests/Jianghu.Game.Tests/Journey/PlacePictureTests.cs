@@ -58,6 +58,23 @@ public class PlacePictureTests
     }
 
     [Theory]
+    [InlineData(12)]
+    [InlineData(99)]
+    [InlineData(-3)]
+    public void A_place_number_beyond_the_known_ones_shows_a_bare_tile(int place)
+    {
+        // a damaged profile may hold any number; the board still comes up
+        using var game = new LiveGame();
+        game.Do("press btnStart\npress btnTeach\nstep 5");
+        MyPlay board = MyPlay.share();
+        Logo.game_place_index = place;
+        board.addPlace(true);
+        GameObject tile = board.event_layer.children[^1];
+        Assert.Null(tile.GetComponent<UIImage>()!.sprite);
+        Assert.Equal("", tile.FindPath("img_pai/txt")!.GetComponent<UIText>()!.text);
+    }
+
+    [Theory]
     [InlineData(8, "app/arena8")]
     [InlineData(9, "app/arena9")]
     [InlineData(10, "app/arena10")]
