@@ -14,7 +14,7 @@ internal static class SectArenas
         PaintColor.Hex(0x5C6840), PaintColor.Hex(0x3E4A2E), default);
     private static readonly ArenaStyle Terrace = new(171, true, PaintColor.Hex(0x9FA6A2), PaintColor.Hex(0x3A4446),
         PaintColor.Hex(0x5E7E6E), PaintColor.Hex(0x3C5A4C), default, Inlay: true);
-    private static readonly ArenaStyle Pass = new(271, false, PaintColor.Hex(0xAC6A48), PaintColor.Hex(0x4A2E1E),
+    private static readonly ArenaStyle Pass = new(271, false, PaintColor.Hex(0xA66C50), PaintColor.Hex(0x4A2E1E),
         PaintColor.Hex(0x8A7A4A), PaintColor.Hex(0x6A5A34), PaintColor.Hex(0x9A8A78));
     private static readonly ArenaStyle Snowfield = new(371, false, PaintColor.Hex(0xB4C0CC), PaintColor.Hex(0x3E4E64),
         PaintColor.Hex(0xD8E0E8), PaintColor.Hex(0xC4D0DC), PaintColor.Hex(0xA6C4D4));
