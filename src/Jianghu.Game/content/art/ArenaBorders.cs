@@ -11,7 +11,7 @@ namespace Jianghu.Game.Content.Art;
 internal static class ArenaBorders
 {
     /// <summary>The shadow a border throws onto the ground just inside it.</summary>
-    public static void InnerShadow(Canvas c, float margin, float unit, float strength)
+    private static void InnerShadow(Canvas c, float margin, float unit, float strength)
     {
         int w = c.Width, h = c.Height;
         var m = new Mask(0, 0, w, h);
@@ -191,12 +191,15 @@ internal static class ArenaBorders
         yield return new Side(new(m, h - m), -Vector2.UnitY, -Vector2.UnitX, h - 2 * m);
     }
 
-    /// <summary>A strip along a side between two distances outwards, running past both ends so corners close.</summary>
-    private static void Band(Canvas c, Side side, float inner, float outer, PaintColor near, PaintColor far)
+    /// <summary>
+    /// A strip along a side between two distances outwards, running past both ends so corners close;
+    /// shaded from <paramref name="top"/> to <paramref name="bottom"/> down the picture.
+    /// </summary>
+    private static void Band(Canvas c, Side side, float inner, float outer, PaintColor top, PaintColor bottom)
     {
         float ext = outer + 0.01f;
         var a = side.At(-ext, inner); var b = side.At(side.Length + ext, inner);
         var d = side.At(-ext, outer); var e = side.At(side.Length + ext, outer);
-        c.FillPolygon([a, b, e, d], near, far);
+        c.FillPolygon([a, b, e, d], top, bottom);
     }
 }
