@@ -22,8 +22,13 @@ public static class BattleScene
     public const string Name = "Game";
     /// <summary>The painted ground (min x, min y, max x, max y) in world units.</summary>
     public static readonly Vector4 Arena = new(-8f, -10f, 8f, 7f);
-    /// <summary>How far the painted ground reaches beyond the arena's edge on every side, in world units.</summary>
-    public const float GroundMargin = 2f;
+    /// <summary>
+    /// How far the camera may look past the arena's top and bottom: enough that a fighter at the edge
+    /// still stands clear of the plates above and of the stick and buttons below.
+    /// </summary>
+    public const float CameraOverscan = 3.5f;
+    /// <summary>How far the painted ground reaches past the arena on every side: as far as the camera looks.</summary>
+    public const float GroundMargin = CameraOverscan;
     /// <summary>The painted ground's size in world units: the arena and its margin all round.</summary>
     public static Vector2 GroundSize => new(Arena.Z - Arena.X + 2 * GroundMargin, Arena.W - Arena.Y + 2 * GroundMargin);
     public const int PickupCount = 5;
@@ -47,7 +52,7 @@ public static class BattleScene
 
         var cam = new GameObject("main_cvc") { localPosition = new Vector3(0, -1.8f, -100f) };
         cam.AddComponent(new Camera2D { orthographicSize = 6f, background = Color32.FromRgb(0x2A241E) });
-        g.main_cvc = cam.AddComponent(new CameraRig { bounds = new Vector4(Arena.X - 1f, Arena.Y - 1f, Arena.Z + 1f, Arena.W + 1f) });
+        g.main_cvc = cam.AddComponent(new CameraRig { bounds = new Vector4(Arena.X - 1f, Arena.Y - CameraOverscan, Arena.Z + 1f, Arena.W + CameraOverscan) });
         world.AddChild(cam);
 
         GameObject canvas = Ui.CanvasRoot(engine, "Canvas");
@@ -107,6 +112,7 @@ public static class BattleScene
             efx_baonu = Aura(o, "efx_baonu", "app/efx_baonu", 2.0f),
             efx_jzz = Aura(o, "efx_jzz", "app/efx_jzz", 2.4f),
             dao_layer = BladeRing(o),
+            role_hit = hit,
             arena = new Vector4(Arena.X + 0.5f, Arena.Y + 0.5f, Arena.Z - 0.5f, Arena.W - 0.5f),
         };
         o.AddComponent(role);
