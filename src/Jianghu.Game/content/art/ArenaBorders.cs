@@ -24,6 +24,34 @@ internal static class ArenaBorders
         c.Composite(m, Palette.Ink.WithAlpha(strength));
     }
 
+    /// <summary>What lies beyond a border: the ground there turns to <paramref name="tone"/> a little past the border's reach.</summary>
+    public static void Beyond(Canvas c, float margin, float unit, PaintColor tone)
+    {
+        int w = c.Width, h = c.Height;
+        var m = new Mask(0, 0, w, h);
+        for (int y = 0; y < h; y++)
+        for (int x = 0; x < w; x++)
+        {
+            float d = MathF.Max(MathF.Max(margin - x, x - (w - margin)), MathF.Max(margin - y, y - (h - margin)));
+            m.Values[y * w + x] = Ease.Smooth(0.9f * unit, 1.5f * unit, d);
+        }
+        c.Composite(m, tone.WithAlpha(0.95f));
+    }
+
+    /// <summary>Calls <paramref name="draw"/> at points strewn over the ground beyond the border, about <paramref name="spacing"/> apart.</summary>
+    public static void Scatter(Canvas c, float margin, float unit, float spacing, int seed, Action<Vector2, int> draw)
+    {
+        var n = new Noise(seed);
+        int k = 0;
+        for (float y = spacing * 0.5f; y < c.Height; y += spacing)
+        for (float x = spacing * 0.5f; x < c.Width; x += spacing, k++)
+        {
+            var at = new Vector2(x + n.Range(k, -0.4f, 0.4f) * spacing, y + n.Range(k, -0.4f, 0.4f, 1) * spacing);
+            float d = MathF.Max(MathF.Max(margin - at.X, at.X - (c.Width - margin)), MathF.Max(margin - at.Y, at.Y - (c.Height - margin)));
+            if (d > 1.7f * unit) draw(at, k);
+        }
+    }
+
     /// <summary>Shaolin: the courtyard's red wall under grey tile coping, seen from above.</summary>
     public static void TempleWall(Canvas c, float margin, float unit, int seed)
     {
@@ -100,7 +128,7 @@ internal static class ArenaBorders
         }
     }
 
-    private static void Boulder(Canvas c, Vector2 at, float r, int seed, PaintColor rock, float unit)
+    public static void Boulder(Canvas c, Vector2 at, float r, int seed, PaintColor rock, float unit)
     {
         var n = new Noise(seed);
         var pts = new Vector2[11];
@@ -147,19 +175,13 @@ internal static class ArenaBorders
             c.FillPolygon(Curves.Place(bank, inward * 0.18f * unit), shade.WithAlpha(0.75f));
             c.FillPolygon(bank, snow, snow.Shade(0.93f));
             c.Stroke(smooth, new BrushStyle(shade.Shade(0.7f).WithAlpha(0.7f), 0.05f * unit, 0.1f, 0.1f, 0.5f, seed + k));
-            // softer heaps on the bank's back
-            for (float t = 0; t < side.Length; t += 0.9f * unit, k++)
-            {
-                var at = side.At(t + n.Range(k, 0, 0.5f) * unit, n.Range(k, 0.7f, 1.1f, 1) * unit);
-                c.FillEllipse(at.X, at.Y, n.Range(k, 0.4f, 0.7f, 2) * unit, 0.3f * unit, PaintColor.Hex(0xF6F9FC, 0.8f), 0.2f * unit);
-            }
             for (float t = n.Range(k, 0.5f, 2f) * unit; t < side.Length; t += n.Range(k, 2.5f, 4.5f, 3) * unit, k++)
                 Crag(c, side.At(t, 0.9f * unit), n.Range(k, 0.45f, 0.75f, 4) * unit, seed + k, ice, unit);
             k++;
         }
     }
 
-    private static void Crag(Canvas c, Vector2 at, float r, int seed, PaintColor ice, float unit)
+    public static void Crag(Canvas c, Vector2 at, float r, int seed, PaintColor ice, float unit)
     {
         var n = new Noise(seed);
         var pts = new Vector2[7];

@@ -103,10 +103,10 @@ public static class ArtBook
         var ground = BattleScene.GroundSize;
         int arenaW = (int)MathF.Round(ground.X * ArenaPixelsPerUnit), arenaH = (int)MathF.Round(ground.Y * ArenaPixelsPerUnit);
         float arenaMargin = BattleScene.GroundMargin * ArenaPixelsPerUnit;
-        Picture("app/arena8", arenaW, arenaH, (w, h) => SectArenas.Kunlun(w, h, arenaMargin));
-        Picture("app/arena9", arenaW, arenaH, (w, h) => SectArenas.Kongtong(w, h, arenaMargin));
-        Picture("app/arena10", arenaW, arenaH, (w, h) => SectArenas.Wudang(w, h, arenaMargin));
-        Picture("app/arena11", arenaW, arenaH, (w, h) => SectArenas.Shaolin(w, h, arenaMargin));
+        Picture("app/arena8", arenaW, arenaH, (w, h) => SectArenas.Kunlun(w, h, ArenaPixelsPerUnit, arenaMargin));
+        Picture("app/arena9", arenaW, arenaH, (w, h) => SectArenas.Kongtong(w, h, ArenaPixelsPerUnit, arenaMargin));
+        Picture("app/arena10", arenaW, arenaH, (w, h) => SectArenas.Wudang(w, h, ArenaPixelsPerUnit, arenaMargin));
+        Picture("app/arena11", arenaW, arenaH, (w, h) => SectArenas.Shaolin(w, h, ArenaPixelsPerUnit, arenaMargin));
         Picture("item0", 128, 128, Pickups.ThunderPearl);
         Picture("item1", 128, 128, Pickups.GoldenBell);
         Picture("item2", 128, 128, Pickups.RageTalisman);
