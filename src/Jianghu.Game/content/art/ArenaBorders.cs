@@ -148,33 +148,34 @@ internal static class ArenaBorders
         c.Stroke(outline, new BrushStyle(Palette.Ink.WithAlpha(0.8f), 0.07f * unit, 0.05f, 0.1f, 0.5f, seed + 1));
     }
 
-    /// <summary>Kunlun: snow heaped along the edge in a bank with a wavering lip, crags of blue ice standing in it.</summary>
+    /// <summary>Kunlun: snow heaped along the edge in a bank with a wandering lip, crags of blue ice standing in it.</summary>
     public static void SnowBanks(Canvas c, float margin, float unit, int seed)
     {
         InnerShadow(c, margin, unit, 0.18f);
         var n = new Noise(seed);
-        var snow = PaintColor.Hex(0xE4EAF0);
-        var shade = PaintColor.Hex(0x8A9CB4);
+        int w = c.Width, h = c.Height;
+        // one mask for the bank all round, so its four sides meet at the corners without a seam;
+        // the lip wanders in and out with the distance along the edge, and throws a blue shadow inwards
+        var bank = new Mask(0, 0, w, h);
+        var shadow = new Mask(0, 0, w, h);
+        float inner = w - 2 * margin;
+        for (int y = 0; y < h; y++)
+        for (int x = 0; x < w; x++)
+        {
+            float l = margin - x, r = x - (w - margin), t = margin - y, b = y - (h - margin);
+            float d = MathF.Max(MathF.Max(l, r), MathF.Max(t, b));
+            float along = d == t ? x : d == r ? inner + y : d == b ? inner * 2 + (w - x) : inner * 3 + (h - y);
+            float lip = (0.3f + (n.Fractal(along / (2.2f * unit), 0.5f, 3) - 0.5f) * 1.5f) * unit;
+            int i = y * w + x;
+            bank.Values[i] = Ease.Smooth(lip - 1.2f, lip + 1.2f, d);
+            shadow.Values[i] = Ease.Smooth(lip - 0.35f * unit, lip - 0.05f * unit, d) * 0.7f;
+        }
+        c.Composite(shadow, PaintColor.Hex(0x8A9CB4));
+        c.Composite(bank, PaintColor.Hex(0xE4EAF0));
         var ice = PaintColor.Hex(0xA8CCDC);
         int k = 0;
         foreach (var side in Sides(c, margin))
         {
-            // the bank's lip wanders in and out along the side; its blue shadow falls inwards
-            var lip = new List<Vector2>();
-            int steps = Math.Max(8, (int)(side.Length / (0.35f * unit)));
-            for (int i = -2; i <= steps + 2; i++)
-            {
-                float t = i * side.Length / steps;
-                float wander = n.Fractal(t / (2.2f * unit) + k * 7, 0.5f, 3) - 0.5f;
-                lip.Add(side.At(t, (0.3f + wander * 1.5f) * unit));
-            }
-            var smooth = Curves.Smooth(lip.ToArray(), 4);
-            var back = new[] { side.At(side.Length + 2 * unit, 2.5f * unit), side.At(-2 * unit, 2.5f * unit) };
-            var bank = smooth.Concat(back).ToArray();
-            var inward = side.At(0, -1) - side.At(0, 0);
-            c.FillPolygon(Curves.Place(bank, inward * 0.18f * unit), shade.WithAlpha(0.75f));
-            c.FillPolygon(bank, snow, snow.Shade(0.93f));
-            c.Stroke(smooth, new BrushStyle(shade.Shade(0.7f).WithAlpha(0.7f), 0.05f * unit, 0.1f, 0.1f, 0.5f, seed + k));
             for (float t = n.Range(k, 0.5f, 2f) * unit; t < side.Length; t += n.Range(k, 2.5f, 4.5f, 3) * unit, k++)
                 Crag(c, side.At(t, 0.9f * unit), n.Range(k, 0.45f, 0.75f, 4) * unit, seed + k, ice, unit);
             k++;
