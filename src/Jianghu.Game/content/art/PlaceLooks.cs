@@ -98,14 +98,14 @@ internal static class PlaceLooks
         float s = c.Width / 900f;
         // the crag it falls from: a rounded shoulder of rock widening to its foot
         Vector2 R(float x, float y) => top + new Vector2(x * width, y);
-        var rock = Curves.Smooth([R(-2.4f, height), R(-2.0f, height * 0.6f), R(-1.7f, height * 0.25f), R(-1.0f, -14 * s), R(0.3f, -24 * s),
-            R(1.3f, -10 * s), R(1.9f, height * 0.3f), R(2.1f, height * 0.7f), R(2.6f, height)], 8);
+        var rock = Curves.Smooth([R(-4.4f, height), R(-3.8f, height * 0.72f), R(-3.0f, height * 0.5f), R(-2.4f, height * 0.22f), R(-1.3f, -height * 0.04f),
+            R(0.2f, -height * 0.1f), R(1.5f, -height * 0.02f), R(2.5f, height * 0.26f), R(3.3f, height * 0.52f), R(3.9f, height * 0.78f), R(4.6f, height)], 8);
         c.FillPolygon(rock, Palette.StoneLight.WithAlpha(0.95f), Palette.StoneDark.WithAlpha(0.9f));
         c.Stroke(rock, new BrushStyle(Palette.Ink.WithAlpha(0.75f), 6 * s, 0.1f, 0.2f, 0.7f, seed));
         var grain = new Noise(seed + 2);
-        for (int i = 0; i < 6; i++)
+        for (int i = 0; i < 10; i++)
         {
-            var a = R(grain.Range(i, -1.8f, 1.2f), grain.Range(i, 0.1f, 0.8f, 1) * height);
+            var a = R(grain.Range(i, -3.2f, 2.6f), grain.Range(i, 0.1f, 0.8f, 1) * height);
             c.Stroke([a, a + new Vector2(width * 0.5f, height * 0.08f), a + new Vector2(width * 0.7f, height * 0.2f)], new BrushStyle(Palette.Ink.WithAlpha(0.4f), 3 * s, 0.2f, 0.6f, 0.8f, seed + 3 + i));
         }
         c.FillRect((int)(top.X - width / 2), (int)top.Y, (int)width, (int)height, PaintColor.Hex(0xDDE8E6, 0.95f));
@@ -115,7 +115,10 @@ internal static class PlaceLooks
             float x = top.X + n.Range(i, -0.45f, 0.45f) * width;
             c.Line(new Vector2(x, top.Y + n.Range(i, 0, height * 0.3f, 1)), new Vector2(x, top.Y + height * n.Range(i, 0.6f, 1f, 2)), 2 * s, PaintColor.Hex(0x7E9C98, 0.6f));
         }
-        c.FillEllipse(top.X, top.Y + height, width * 2.6f, 18 * s, PaintColor.Hex(0x8AA8A2, 0.9f), 4 * s);
+        // tufts along the lip the water pours over, and the pool it falls into
+        for (int i = 0; i < 4; i++)
+            Flora.Grass(c, R(grain.Range(i + 40, -1.8f, 1.8f), -height * 0.04f), 18 * s, seed + 60 + i, Palette.JadeDark.WithAlpha(0.8f));
+        c.FillEllipse(top.X, top.Y + height, width * 3.4f, 20 * s, PaintColor.Hex(0x8AA8A2, 0.9f), 4 * s);
         c.InkWash(top.X, top.Y + height - 6 * s, width * 2.2f, 26 * s, Palette.Mist.WithAlpha(0.8f), seed + 1, 0.6f, 0f);
     }
 }
