@@ -1,5 +1,6 @@
 using System.Text;
 using Jianghu.Game.Journey;
+using Jianghu.Game.Tests.Harness;
 
 namespace Jianghu.Game.Tests.Data;
 
@@ -209,17 +210,7 @@ public sealed class DataFilesTests
     }
 
     private static string DataPath(string name) =>
-        Path.Combine(RepositoryRoot(), "src", "Jianghu.Game", "content", "data", name);
-
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Jianghu.slnx")))
-                return dir.FullName;
-        }
-        throw new DirectoryNotFoundException("no Jianghu.slnx above " + AppContext.BaseDirectory);
-    }
+        Path.Combine(RepositoryFolder.Root, "src", "Jianghu.Game", "content", "data", name);
 
     /// <summary>Checks cells of a column-major table and collects every fault with its place.</summary>
     private sealed class Checker(List<List<string>> table)

@@ -8,9 +8,7 @@ public class ScriptDriverTests
     private static List<string> Answers(string script, params string[] args)
     {
         using var run = new ScriptRun();
-        var (lines, code) = run.Run(script, args);
-        Assert.True(code == 0, string.Join("\n", lines));
-        return ScriptRun.Answers(lines);
+        return run.Play(script, args);
     }
 
     [Theory]
@@ -58,7 +56,7 @@ public class ScriptDriverTests
         // A walk lasts 192 fixed steps: one short of it the board still walks.
         List<string> a = Answers("press btnStart\npress btnTeach\npress btn_go\nstep 100\nwait 1.5\nget MyPlay.is_walk_ing\n"
             + "step 1\nget MyPlay.is_walk_ing\nwait 0.017\nget MyPlay.is_walk_ing\nstep 0\nget MyPlay.is_walk_ing");
-        Assert.Equal(new[] { "true", "true", "false", "false" }, a.Select(l => l[(l.IndexOf("\"value\":") + 8)..^1]));
+        Assert.Equal(new[] { "true", "true", "false", "false" }, a.Select(Answer.Value));
     }
 
     [Fact]
@@ -99,10 +97,10 @@ public class ScriptDriverTests
     public void Errors_stop_the_script_with_exit_code_2(string script, string message)
     {
         using var run = new ScriptRun();
+        // The error is the last line: the scene line after the failing one never answers.
         var (lines, code) = run.Run(script + "\nscene");
         Assert.Equal(2, code);
         Assert.Equal("{\"error\":\"" + message.Replace("\"", "\\\"") + "\"}", lines.Last());
-        Assert.DoesNotContain(lines, l => l == "{\"scene\":\"MyPlay\"}");
     }
 
     [Fact]
