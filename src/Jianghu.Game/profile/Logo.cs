@@ -139,7 +139,8 @@ public sealed class Logo : Component
     /// <summary>Opens the tip panel with one line of text under <paramref name="to_layer"/>.</summary>
     public static void makeTS(GameObject to_layer, string t_str)
     {
-        GameObject? panel = Engine.Current.Instantiate("Pre/ts_layer", Vector3.Zero, to_layer);
+        Engine engine = to_layer.Engine ?? throw new InvalidOperationException($"'{to_layer.name}' is not in a scene");
+        GameObject? panel = engine.Instantiate("Pre/ts_layer", Vector3.Zero, to_layer);
         panel?.GetComponent<LayerTS>()?.initStr(t_str);
     }
 
