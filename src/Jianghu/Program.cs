@@ -4,6 +4,7 @@ using Jianghu.Autoplay;
 using Jianghu.Hosting;
 using Jianghu.Platform.Audio;
 using Jianghu.Platform.Store;
+using Jianghu.Platform.UI;
 using Jianghu.Scripting;
 using Jianghu.Window;
 
@@ -48,9 +49,11 @@ public static class Program
             return 2;
         }
 
+        // The player's taps are the input the crash report names when no script line came later.
+        Button.Clicked += b => CrashReport.Note("press " + b.gameObject.name);
         try
         {
-            return options.Headless ? RunHeadless(options, commands, first, output) : WindowHost.Run(options, commands, first, output);
+            return CrashReport.Run(() => options.Headless ? RunHeadless(options, commands, first, output) : WindowHost.Run(options, commands, first, output));
         }
         catch (PreferenceStoreException e)
         {
