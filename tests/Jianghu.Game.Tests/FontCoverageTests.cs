@@ -9,6 +9,7 @@ namespace Jianghu.Game.Tests;
 /// The game ships a subset font; a text using a character outside it would
 /// draw as an empty box. This finds every such character before a player does.
 /// </summary>
+[Collection(Beside.Font)]
 public sealed class FontCoverageTests
 {
     [Fact]

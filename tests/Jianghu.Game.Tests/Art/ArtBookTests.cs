@@ -1,11 +1,12 @@
 using System.Collections.Concurrent;
-using System.Diagnostics;
 using Jianghu.Game.Content.Art;
+using Jianghu.Game.Tests.Harness;
 using Jianghu.Platform.Rendering;
 using Xunit.Abstractions;
 
 namespace Jianghu.Game.Tests.Art;
 
+[Collection(Beside.Art)]
 public class ArtBookTests(ITestOutputHelper output)
 {
     // painting is the slow part, so every picture is painted once for all the checks that only look
@@ -85,19 +86,6 @@ public class ArtBookTests(ITestOutputHelper output)
         var stats = PixelStats.Of(icon);
         Assert.True(stats.MeanRedExcess > 40, "the icon is not red");
         Assert.True(stats.DistinctColours >= 20);
-    }
-
-    [Fact]
-    public void HowLongTheWholeBookTakes()
-    {
-        var watch = Stopwatch.StartNew();
-        foreach (var (path, paint) in ArtBook.Painters)
-        {
-            var one = Stopwatch.StartNew();
-            paint();
-            output.WriteLine($"{path}: {one.ElapsedMilliseconds} ms");
-        }
-        output.WriteLine($"whole book: {watch.ElapsedMilliseconds} ms");
     }
 
     /// <summary>Mean absolute channel difference between two columns of opaque pixels.</summary>

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using Jianghu.Game.Content.Art;
+using Jianghu.Game.Tests.Harness;
 using Jianghu.Platform.Rendering;
 using Xunit.Abstractions;
 
@@ -10,6 +11,7 @@ namespace Jianghu.Game.Tests.Art;
 /// stays quiet under the fighters, pickups glow and differ, missiles lead with their point, the
 /// auras leave the fighter visible, and the screen pieces leave room for what is shown on them.
 /// </summary>
+[Collection(Beside.BattleArt)]
 public class BattleArtTests(ITestOutputHelper output)
 {
     private static readonly ConcurrentDictionary<string, PixelImage> Painted = new();

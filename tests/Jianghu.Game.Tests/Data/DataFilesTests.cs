@@ -9,6 +9,7 @@ namespace Jianghu.Game.Tests.Data;
 /// without any guard. These tests read each file the way the game does and check every cell
 /// that an event, an offer or a person encounter will ever show or apply.
 /// </summary>
+[Collection(Beside.Data)]
 public sealed class DataFilesTests
 {
     private enum Layout
