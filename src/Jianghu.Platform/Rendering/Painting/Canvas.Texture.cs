@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using Jianghu.Platform.Core;
 
 namespace Jianghu.Platform.Rendering.Painting;
 
@@ -122,7 +123,7 @@ public sealed partial class Canvas
                 float dx = (left + x + 0.5f - cx) / rx;
                 float falloff = 1 - MathF.Sqrt(dx * dx + dy * dy);
                 int i = y * w + x;
-                v[i] = Shapes.SmoothStep(0f, 0.3f, falloff + (v[i] - 0.5f) * roughness * 1.4f);
+                v[i] = Easing.SmoothStep(0f, 0.3f, falloff + (v[i] - 0.5f) * roughness * 1.4f);
             }
         }
         mask.Blur(Math.Max(1, (int)(MathF.Min(rx, ry) * 0.04f)), 2);

@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using Jianghu.Platform.Core;
 
 namespace Jianghu.Platform.Rendering.Painting;
 
@@ -136,7 +137,7 @@ public sealed partial class Canvas
         // strength by squared distance from the middle, so no root per pixel
         const int steps = 1024;
         var fade = new float[steps + 1];
-        for (int k = 0; k <= steps; k++) fade[k] = Shapes.SmoothStep(start, 1f, MathF.Sqrt(k / (float)steps));
+        for (int k = 0; k <= steps; k++) fade[k] = Easing.SmoothStep(start, 1f, MathF.Sqrt(k / (float)steps));
         for (int y = 0; y < Height; y++)
         {
             float dy = (y + 0.5f - cy) / cy;
