@@ -267,8 +267,15 @@ public sealed class FontCoverageTests
         {
             return kind switch
             {
-                'n' => "\n", 'r' => "\r", 't' => "\t", '0' => "\0", 'a' => "\a",
-                'b' => "\b", 'f' => "\f", 'v' => "\v", 'e' => "\u001b",
+                'n' => "\n",
+                'r' => "\r",
+                't' => "\t",
+                '0' => "\0",
+                'a' => "\a",
+                'b' => "\b",
+                'f' => "\f",
+                'v' => "\v",
+                'e' => "\u001b",
                 _ => kind.ToString(),
             };
         }

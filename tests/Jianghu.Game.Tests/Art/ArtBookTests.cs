@@ -93,8 +93,8 @@ public class ArtBookTests(ITestOutputHelper output)
     {
         long sum = 0;
         for (int y = 0; y < image.Height; y++)
-        for (int ch = 0; ch < 3; ch++)
-            sum += Math.Abs(image.Rgba[(y * image.Width + a) * 4 + ch] - image.Rgba[(y * image.Width + b) * 4 + ch]);
+            for (int ch = 0; ch < 3; ch++)
+                sum += Math.Abs(image.Rgba[(y * image.Width + a) * 4 + ch] - image.Rgba[(y * image.Width + b) * 4 + ch]);
         return sum / (double)(image.Height * 3);
     }
 }

@@ -76,11 +76,11 @@ public sealed partial class Canvas
         uint s = (uint)seed * 747796405u + 2891336453u;
         float scale = strength * 4096f;
         for (int y = 0; y < size; y++)
-        for (int x = 0; x < size; x++)
-        {
-            float grain = ((Noise.Hash(x, y, s) >> 24) / 255f - 0.5f) * 0.045f;
-            tile[(y << GrainBits) + x] = (short)((grain + field[(y << GrainBits) + x]) * scale);
-        }
+            for (int x = 0; x < size; x++)
+            {
+                float grain = ((Noise.Hash(x, y, s) >> 24) / 255f - 0.5f) * 0.045f;
+                tile[(y << GrainBits) + x] = (short)((grain + field[(y << GrainBits) + x]) * scale);
+            }
         return tile;
     }
 

@@ -105,8 +105,8 @@ public sealed class Mask
     public void Intersect(Mask other)
     {
         for (int y = 0; y < Height; y++)
-        for (int x = 0; x < Width; x++)
-            Values[y * Width + x] *= other.At(Left + x, Top + y);
+            for (int x = 0; x < Width; x++)
+                Values[y * Width + x] *= other.At(Left + x, Top + y);
     }
 
     /// <summary>Multiplies the mask by fractal noise pushed through a smooth threshold [lo, hi].</summary>
