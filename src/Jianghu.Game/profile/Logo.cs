@@ -65,12 +65,18 @@ public sealed class Logo : Component
         if (Prefs.IsVolatile && !Prefs.VolatileTold)
         {
             Prefs.VolatileTold = true;
-            makeTS(other_layer, UnsavedText);
+            makeTS(other_layer, Prefs.InUseElsewhere ? InUseText : UnsavedText);
         }
+        if (Prefs.TakeSetAsideFile() is string kept)
+            makeTS(other_layer, string.Format(System.Globalization.CultureInfo.InvariantCulture, ReplacedText, Path.GetFileName(kept)));
     }
 
-    /// <summary>The one thing the game tells the player about its own failures: progress is not being saved.</summary>
+    // What the game tells the player about its own failures: progress that is not being saved, and a
+    // journey that starts again because the old one could not be read.
     public const string UnsavedText = "存檔資料夾無法寫入，本次遊戲進度將無法保存。";
+    public const string InUseText = "存檔正被另一個遊戲視窗或程式使用，本次遊戲進度將無法保存。";
+    /// <summary>{0} is the name under which the unreadable profile was kept, beside the new one.</summary>
+    public const string ReplacedText = "存檔無法讀取，旅程從頭開始。\n舊存檔已改名保留在原處：\n{0}";
 
     /// <summary>Reads every stored profile field, in the order the profile has always been read.</summary>
     public static void loadProfile()
@@ -116,10 +122,10 @@ public sealed class Logo : Component
 
     public static int DayStamp(DateOnly d) => d.Year * 10000 + d.Month * 100 + d.Day;
 
-    /// <summary>Banks cultivation points (negative takes them away).</summary>
+    /// <summary>Banks cultivation points (negative takes them away), stopping at the ends of the int range.</summary>
     public static void useXiuWei(int num)
     {
-        total_xiuwei += num;
+        total_xiuwei = (int)Math.Clamp((long)total_xiuwei + num, int.MinValue, int.MaxValue);
         Prefs.Write("total_xiuwei", total_xiuwei);
     }
 

@@ -2,11 +2,13 @@ namespace Jianghu.Platform.Diagnostics;
 
 /// <summary>
 /// The game's debug log: every line goes to stderr, to the log file in the user data folder once
-/// one is opened, and to the listeners (the script driver echoes them).
+/// one is opened, and to the listeners (the script driver echoes them). A log file that stops taking
+/// lines (a full disk) is dropped with one line on stderr; the game never stops for its log.
 /// </summary>
 public static class DebugLog
 {
     private static StreamWriter? _file;
+    private static string _filePath = "";
     private static readonly object Lock = new();
 
     public static event Action<string>? LineWritten;
@@ -18,9 +20,24 @@ public static class DebugLog
         lock (Lock)
         {
             if (WriteToStderr) Console.Error.WriteLine(line);
-            _file?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {line}");
+            if (_file != null) WriteToFile(line);
         }
         LineWritten?.Invoke(line);
+    }
+
+    private static void WriteToFile(string line)
+    {
+        try
+        {
+            _file!.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {line}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Closing flushes what is still buffered, and that fails the same way.
+            try { _file!.Dispose(); } catch (Exception again) when (again is IOException or UnauthorizedAccessException) { }
+            _file = null;
+            if (WriteToStderr) Console.Error.WriteLine($"the log file {_filePath} cannot be written ({e.Message}); the log goes on here only");
+        }
     }
 
     public static void Warning(string line) => Log("warning: " + line);
@@ -35,6 +52,7 @@ public static class DebugLog
             try
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                _filePath = path;
                 _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -96,7 +96,17 @@ public sealed class Options
                 default: throw new OptionsException($"unknown option '{a}'");
             }
         }
+        o.CheckPaths();
         return o;
+    }
+
+    /// <summary>Every path option checked before anything is opened, so that a mistyped one costs nothing.</summary>
+    private void CheckPaths()
+    {
+        if (Script != null) PathCheck.ReadableFile("--script", Script);
+        if (ProfileDir != null) PathCheck.Folder("--profile-dir", ProfileDir);
+        if (Record != null) PathCheck.WritableFile("--record", Record);
+        if (ExportSounds != null) PathCheck.WritableFolder("--export-sounds", ExportSounds);
     }
 
     public void SetSize(int width, int height)
