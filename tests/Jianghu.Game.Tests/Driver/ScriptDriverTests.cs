@@ -58,12 +58,7 @@ public class ScriptDriverTests
     [Fact]
     public void Where_answers_the_world_positions_of_the_active_enemies_in_hierarchy_order()
     {
-        using var game = new LiveGame();
-        Logo.enemy_id_list.Clear();
-        Logo.enemy_id_list.Add(7);
-        Logo.game_need_kill = 10;
-        Logo.teach_index1 = 1;
-        game.Load("Game");
+        using LiveGame game = new BattleSetup(NeedKill: 10, EnemyHp: 100).Start();
         game.Frames(30);
         // Off the origin, the battle layer tells a world position from a local one.
         GameObject layer = GameController.share().sp_layer;

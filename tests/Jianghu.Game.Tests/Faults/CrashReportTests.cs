@@ -30,7 +30,7 @@ public class CrashReportTests
             }
             Assert.NotEqual(0, code);
             Assert.Equal(CrashReport.ExitCode, code);
-            string log = File.ReadAllText(Path.Combine(dir, GameSession.LogFileName));
+            string log = File.ReadAllText(Path.Combine(dir, ProfileFolder.LogFileName));
             Assert.Contains("crash: System.InvalidOperationException: a fault in the player's frame", log);
             Assert.Contains("the last script line or input was line 2: press btnStart", log);
         }

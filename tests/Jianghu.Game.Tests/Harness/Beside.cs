@@ -17,4 +17,6 @@ public static class Beside
     public const string EnglishData = "beside: english data files";
     public const string Font = "beside: font";
     public const string Parsers = "beside: parsers";
+    /// <summary>Tests that run the game only as child processes, each on a profile folder of its own.</summary>
+    public const string Processes = "beside: game processes";
 }

@@ -95,7 +95,7 @@ public class EventTests
     public void Values_and_silver_saturate_at_the_int_range(string name, int first, int second, string key, int stored)
     {
         using var run = new ScriptRun();
-        var a = Play(run, ToBoard + $"call MyPlay.addRoleValue \"{name}\" {first}\ncall MyPlay.addRoleValue \"{name}\" {second}\nprefs");
+        var a = run.Play(ToBoard + $"call MyPlay.addRoleValue \"{name}\" {first}\ncall MyPlay.addRoleValue \"{name}\" {second}\nprefs");
         Assert.Contains($"\"{key}\":{stored}", a[0]);
     }
 

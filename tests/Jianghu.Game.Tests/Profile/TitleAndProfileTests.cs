@@ -130,9 +130,9 @@ public class TitleAndProfileTests
     public void useXiuWei_stops_at_both_ends_of_the_int_range()
     {
         using var run = new ScriptRun();
-        var a = Play(run, "call Logo.useXiuWei 2147483647\ncall Logo.useXiuWei 5\nget Logo.total_xiuwei\n"
+        var a = run.Play("call Logo.useXiuWei 2147483647\ncall Logo.useXiuWei 5\nget Logo.total_xiuwei\n"
                           + "call Logo.useXiuWei -2147483648\ncall Logo.useXiuWei -2147483648\nget Logo.total_xiuwei\nprefs");
-        Assert.Equal(new[] { "2147483647", "-2147483648" }, a.Take(2).Select(Value));
+        Assert.Equal(new[] { "2147483647", "-2147483648" }, a.Take(2).Select(Answer.Value));
         Assert.Contains("\"total_xiuwei\":-2147483648", a[2]);
     }
 
