@@ -9,6 +9,8 @@ public class EventTests
 {
     private const string ToBoard = "seed 5\ndate 2026-12-22\npress btnStart\npress btnTeach\nstep 20\n";
 
+    private static string Value(string line) => Answer.Value(line);
+
     [Fact]
     public void A_forest_question_leads_deeper_and_a_person_brings_an_outcome()
     {
@@ -16,13 +18,13 @@ public class EventTests
         run.Store(("game_place_index", 0), ("cell_count", 0));
         var a = run.Play(ToBoard + "set Logo.game_place_index 1\nset MyPlay.game_move_step 1\ncall MyPlay.addPlace false\ncall MyPlay.roleWalk\nuntil get MyPlay.is_walk_ing false max 400\nvisible btn_choose0\ntext btn_choose0/txt\npress btn_choose1\nuntil get MyPlay.is_walk_ing false max 400\nget MyPlay.game_move_step\nuntil visible btn_select0 true max 200\ncount npc\npress btn_select0\ntext txt_info\nvisible btn_screen\ncount npc\npress btn_screen\nvisible btn_go");
         Assert.Equal("{\"visible\":\"btn_choose0\",\"value\":true}", a[1]);
-        Assert.NotEqual("\"\"", Answer.Value(a[2]));
-        Assert.Equal("2", Answer.Value(a[4]));
-        Assert.Equal("1", Answer.Value(a[6]));
-        Assert.NotEqual("\"\"", Answer.Value(a[7]));
-        Assert.Equal("true", Answer.Value(a[8]));
-        Assert.Equal("0", Answer.Value(a[9]));
-        Assert.Equal("true", Answer.Value(a[10]));
+        Assert.NotEqual("\"\"", Value(a[2]));
+        Assert.Equal("2", Value(a[4]));
+        Assert.Equal("1", Value(a[6]));
+        Assert.NotEqual("\"\"", Value(a[7]));
+        Assert.Equal("true", Value(a[8]));
+        Assert.Equal("0", Value(a[9]));
+        Assert.Equal("true", Value(a[10]));
     }
 
     [Fact]
@@ -33,12 +35,12 @@ public class EventTests
         var a = run.Play("seed 7\ndate 2026-12-22\npress btnStart\npress btnTeach\nstep 20\npress btn_go\nuntil get MyPlay.is_walk_ing false max 400\n"
             + "get Logo.game_place_index\nvisible btn_choose0\npress btn_choose0\nuntil get MyPlay.is_walk_ing false max 400\nuntil visible btn_select0 true max 200\n"
             + "press btn_select0\nvisible ui_get\ntext ui_get/txt_info\ntext txt_info\nprefs");
-        Assert.Equal("1", Answer.Value(a[1]));
-        Assert.Equal("true", Answer.Value(a[2]));
-        Assert.Equal("true", Answer.Value(a[5]));
-        string gain = Answer.Value(a[6]).Trim('"');
+        Assert.Equal("1", Value(a[1]));
+        Assert.Equal("true", Value(a[2]));
+        Assert.Equal("true", Value(a[5]));
+        string gain = Value(a[6]).Trim('"');
         Assert.Matches("^(根骨|力道|內力|輕功|銀子|全属性) [+-][0-9]+$", gain);
-        Assert.NotEqual("\"\"", Answer.Value(a[7]));
+        Assert.NotEqual("\"\"", Value(a[7]));
         string[] parts = gain.Split(' ');
         string key = parts[0] switch { "銀子" => "total_gold", "根骨" => "total_role_value0", "力道" => "total_role_value1", "內力" => "total_role_value2", _ => "total_role_value3" };
         int start = key == "total_gold" ? 10 : key == "total_role_value0" ? 3 : 1;
@@ -55,9 +57,9 @@ public class EventTests
         run.Store(("cell_count", cellCount), ("total_role_value0", 0), ("total_role_value1", 4), ("total_role_value4", 3));
         var a = run.Play(ToBoard + $"set Logo.game_place_index {gate}\ncall MyPlay.roleStopMove\npress btn_select0\nscene\nget Logo.all_boss_hp\nget Logo.all_enemy_min_hp\nget Logo.all_enemy_max_hp\nget Logo.game_need_kill\nget Logo.all_role_atk\nget Logo.role_max_hp\nget Logo.all_role_shoot_num\nget Logo.enemy_id_list\nget Logo.all_boss_index");
         Assert.Equal("{\"scene\":\"Game\"}", a[0]);
-        Assert.Equal(new[] { hp, hp, hp, kills, 4, 1, 3 }.Select(v => v.ToString()), a.Skip(1).Take(7).Select(Answer.Value));
-        Assert.Equal(gate == 8 ? "[7]" : "[14]", Answer.Value(a[8]));
-        Assert.Equal(gate == 8 ? "10" : "11", Answer.Value(a[9]));
+        Assert.Equal(new[] { hp, hp, hp, kills, 4, 1, 3 }.Select(v => v.ToString()), a.Skip(1).Take(7).Select(Value));
+        Assert.Equal(gate == 8 ? "[7]" : "[14]", Value(a[8]));
+        Assert.Equal(gate == 8 ? "10" : "11", Value(a[9]));
     }
 
     [Fact]
@@ -66,9 +68,9 @@ public class EventTests
         using var run = new ScriptRun();
         run.Store(("total_gold", 0));
         var a = run.Play(ToBoard + "set Logo.game_place_index 9\ncall MyPlay.roleStopMove\ntext txt_info\npress btn_select1\ntext txt_info\nget MyPlay.total_gold\nprefs");
-        Assert.Equal("\"你被崆峒派擋住了去路，你決定\"", Answer.Value(a[0]));
-        Assert.Equal("\"" + MyPlay.PayAllText + "\"", Answer.Value(a[1]));
-        Assert.Equal("0", Answer.Value(a[2]));
+        Assert.Equal("\"你被崆峒派擋住了去路，你決定\"", Value(a[0]));
+        Assert.Equal("\"" + MyPlay.PayAllText + "\"", Value(a[1]));
+        Assert.Equal("0", Value(a[2]));
         Assert.Contains("\"total_gold\":0", a[3]);
     }
 
@@ -82,8 +84,8 @@ public class EventTests
     {
         using var run = new ScriptRun();
         var a = run.Play(ToBoard + $"call MyPlay.addRoleValue \"{name}\" {num}\ntext ui_get/txt_info\nvisible ui_get\nprefs");
-        Assert.Equal("\"" + shown + "\"", Answer.Value(a[0]));
-        Assert.Equal("true", Answer.Value(a[1]));
+        Assert.Equal("\"" + shown + "\"", Value(a[0]));
+        Assert.Equal("true", Value(a[1]));
         Assert.Contains($"\"{key}\":{stored}", a[2]);
     }
 
@@ -104,9 +106,9 @@ public class EventTests
     {
         using var run = new ScriptRun();
         var a = run.Play(ToBoard + "call MyPlay.addRoleValue \"全属性\" 2\nget MyPlay.total_role_value\ncall MyPlay.btnScreen\ncall MyPlay.addRoleValue \"無\" 5\nvisible ui_get\nget MyPlay.total_role_value");
-        Assert.Equal("[3,3,3,3,1]", Answer.Value(a[0]));
-        Assert.Equal("false", Answer.Value(a[1]));
-        Assert.Equal("[3,3,3,3,1]", Answer.Value(a[2]));
+        Assert.Equal("[3,3,3,3,1]", Value(a[0]));
+        Assert.Equal("false", Value(a[1]));
+        Assert.Equal("[3,3,3,3,1]", Value(a[2]));
     }
 
     [Theory]
@@ -125,7 +127,7 @@ public class EventTests
         string setValue = index >= 0 ? $"set MyPlay.total_role_value.{index} {have}\n" : $"set MyPlay.total_gold {have}\n";
         var (lines, code) = WithPerson(tested, threshold, ToBoard + setValue + Meet + "press btn_select0\ntext txt_info");
         Assert.Equal(0, code);
-        Assert.Equal($"\"outcome {outcome}\"", Answer.Value(ScriptRun.Answers(lines).Last()));
+        Assert.Equal($"\"outcome {outcome}\"", Value(ScriptRun.Answers(lines).Last()));
         Assert.Contains("{\"log\":\"" + tested + "\"}", lines);
     }
 
@@ -135,8 +137,8 @@ public class EventTests
         var (lines, code) = WithPerson("力道", "99", ToBoard + Meet + "press btn_select1\ntext txt_info\nget MyPlay.total_gold");
         Assert.Equal(0, code);
         var a = ScriptRun.Answers(lines);
-        Assert.Equal("\"outcome 5\"", Answer.Value(a[^2]));
-        Assert.Equal("20", Answer.Value(a[^1]));
+        Assert.Equal("\"outcome 5\"", Value(a[^2]));
+        Assert.Equal("20", Value(a[^1]));
         Assert.DoesNotContain("{\"log\":\"力道\"}", lines);
     }
 
@@ -145,7 +147,7 @@ public class EventTests
     {
         var (lines, code) = WithPerson("力道", "many", ToBoard + Meet + "press btn_select0\ntext txt_info");
         Assert.Equal(0, code);
-        Assert.Equal("\"outcome 3\"", Answer.Value(ScriptRun.Answers(lines).Last()));
+        Assert.Equal("\"outcome 3\"", Value(ScriptRun.Answers(lines).Last()));
         Assert.Contains(lines, l => l.Contains("table npc1: cell [1][4] 'many' is not a number"));
     }
 
@@ -181,12 +183,12 @@ public class EventTests
         for (int i = 0; i < 5; i++) script += "call MyPlay.dealThinkResult\ntext ui_think/get_layer/txt_info\n";
         script += "call MyPlay.dealThinkResult\ntext ui_think/get_layer/txt_info\nvisible ui_think/get_layer/txt1\nget MyPlay.total_role_value";
         var a = run.Play(script);
-        Assert.Equal("\"江湖菜鳥\"", Answer.Value(a[0]));
-        Assert.Equal("\"【略有小成】達成\"", Answer.Value(a[1]));
-        Assert.Equal("\"【江湖泰斗】達成\"", Answer.Value(a[5]));
-        Assert.Matches("^\"(根骨|力道|內力|輕功)\\+1\"$", Answer.Value(a[6]));
-        Assert.Equal("true", Answer.Value(a[7]));
-        int[] values = Answer.Value(a[8]).Trim('[', ']').Split(',').Select(int.Parse).ToArray();
+        Assert.Equal("\"江湖菜鳥\"", Value(a[0]));
+        Assert.Equal("\"【略有小成】達成\"", Value(a[1]));
+        Assert.Equal("\"【江湖泰斗】達成\"", Value(a[5]));
+        Assert.Matches("^\"(根骨|力道|內力|輕功)\\+1\"$", Value(a[6]));
+        Assert.Equal("true", Value(a[7]));
+        int[] values = Value(a[8]).Trim('[', ']').Split(',').Select(int.Parse).ToArray();
         Assert.Equal(6, values[4]);
         Assert.Equal(3 + 1 + 1 + 1 + 1, values[0] + values[1] + values[2] + values[3]);
     }
@@ -199,7 +201,7 @@ public class EventTests
         Assert.True(Platform.Adverts.AdvertService.Overlay.IsShowing);
         var a = game.Do("visible btn_make\nvisible btn_video\nadvert close\npress btn_make\nvisible btn_make\nvisible btn_video\npress btnThink_press20\nvisible ui_think\npress btnThink_press0\npress btn_think\nprefs");
         Assert.False(Platform.Adverts.AdvertService.Overlay.IsShowing);
-        Assert.Equal(new[] { "true", "true", "false", "true", "true" }, a.Take(5).Select(Answer.Value));
+        Assert.Equal(new[] { "true", "true", "false", "true", "true" }, a.Take(5).Select(Value));
         Assert.Contains("\"chaping0\":1", a[5]);
         Assert.Contains("\"free_think\":1", a[5]);
     }
@@ -240,11 +242,11 @@ public class EventTests
         data.WriteEventFile("shangpu_data.csv", PlaceTable("輕功", 3));
         using var run = new ScriptRun();
         var a = run.Play(ToBoard + "set MyPlay.video_index 0\ncall MyPlay.videoSuccess\nget Logo.video_think\nget MyPlay.total_role_value.4\nset Logo.game_place_index 6\nset MyPlay.video_index 1\ncall MyPlay.videoSuccess\ntext ui_get/txt_info\nset Logo.game_place_index 7\nset MyPlay.video_index 2\ncall MyPlay.videoSuccess\ntext ui_get/txt_info\nset MyPlay.video_index 5\ncall MyPlay.videoSuccess\nget MyPlay.total_role_value\nprefs");
-        Assert.Equal("1", Answer.Value(a[0]));
-        Assert.Equal("2", Answer.Value(a[1]));
+        Assert.Equal("1", Value(a[0]));
+        Assert.Equal("2", Value(a[1]));
         Assert.Equal("內力 +7", Answer.Text(a[2]));
         Assert.Equal("輕功 +3", Answer.Text(a[3]));
-        Assert.Equal("[3,1,8,4,2]", Answer.Value(a[4]));
+        Assert.Equal("[3,1,8,4,2]", Value(a[4]));
         Assert.Contains("\"video_think\":1", a[^1]);
     }
 
