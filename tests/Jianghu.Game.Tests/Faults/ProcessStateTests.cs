@@ -58,4 +58,13 @@ public class ProcessStateTests
         LiveGame.Check("the tables came back through the game's own queue", () => Assert.NotEmpty(MyPlay.yiguan_data));
         LiveGame.Check("the tip opened in the game's scene", () => Assert.Equal(1, game.Engine.AllObjects().Count(o => o.name == "ts_layer")));
     }
+
+    [Fact]
+    public void A_second_game_started_while_one_runs_is_refused()
+    {
+        using var first = new LiveGame();
+        var e = Assert.Throws<InvalidOperationException>(() => new LiveGame());
+        Assert.Contains("default collection", e.Message);
+        first.Step("the first game plays on", "press btnStart");
+    }
 }
