@@ -14,7 +14,7 @@ public sealed partial class MyPlay
     /// <summary>Where a new tile waits, just off the right edge; a leaving one goes as far to the left.</summary>
     public const float TileTravel = 1123f;
 
-    private static readonly string[] SectNames = { "昆仑派", "崆峒派", "武当派", "少林派" };
+    private static readonly string[] SectNames = { "崑崙派", "崆峒派", "武當派", "少林派" };
 
     public void btnGo()
     {

@@ -62,11 +62,7 @@ public sealed class Logo : Component
         loadProfile();
         resetDay();
         if (is_sound == 1) as_bg.Play();
-        if (Prefs.IsVolatile && !Prefs.VolatileTold)
-        {
-            Prefs.VolatileTold = true;
-            makeTS(other_layer, Prefs.InUseElsewhere ? InUseText : UnsavedText);
-        }
+        UnsavedTip.TellOnce(other_layer);
         if (Prefs.TakeSetAsideFile() is string kept)
             makeTS(other_layer, string.Format(System.Globalization.CultureInfo.InvariantCulture, ReplacedText, Path.GetFileName(kept)));
     }

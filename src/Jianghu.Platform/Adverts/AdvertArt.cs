@@ -39,7 +39,7 @@ internal static class AdvertArt
         pen.Text(product.Slogan, new Vector2(0, -360), 56, AdvertInk.Ink);
         pen.Text(product.Detail, new Vector2(0, -445), 42, AdvertInk.InkSoft);
         DrawSeal(pen, product.Shop[..1], new Vector2(310, -590));
-        pen.Text(Caption(overlay.Kind), new Vector2(0, -700), 38, AdvertInk.InkSoft);
+        pen.Text(Caption(overlay.Kind), new Vector2(0, -700), 40, AdvertInk.InkSoft);
         DrawProgress(pen, overlay);
         DrawCountdown(pen, overlay.SecondsLeft);
         DrawCloseButton(pen);

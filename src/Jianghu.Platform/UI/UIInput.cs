@@ -50,13 +50,13 @@ public sealed class UIInput
         if (!button.gameObject.activeInHierarchy || !button.enabled || !button.interactable || OverlayCatchesPointer()) return false;
         var canvases = new List<GameObject>();
         SceneRenderer.CanvasOrder(engine, canvases);
-        var centre = new Vector2(button.gameObject.position.X, button.gameObject.position.Y);
-        for (int i = canvases.Count - 1; i >= 0; i--)
-            if (HitTest(canvases[i], centre, out Button? hit)) return hit == button;
-        return false;
+        return Reaches(canvases, button);
     }
 
-    /// <summary>A key presses the topmost shown button that lists it, as a tap would.</summary>
+    /// <summary>
+    /// A key presses the topmost shown button that lists it, as a tap would, and only where a tap would
+    /// reach it: a key never presses a button that a panel's backdrop covers.
+    /// </summary>
     private void PressHotkeys(Func<int, bool> keyPressed)
     {
         for (int i = _canvases.Count - 1; i >= 0; i--)
@@ -66,7 +66,7 @@ public sealed class UIInput
         }
     }
 
-    private static Button? TopmostWithHotkey(GameObject o, Func<int, bool> keyPressed)
+    private Button? TopmostWithHotkey(GameObject o, Func<int, bool> keyPressed)
     {
         if (!o.activeSelf || o.Destroyed) return null;
         var children = o.children;
@@ -78,8 +78,17 @@ public sealed class UIInput
         Button? b = o.GetComponent<Button>();
         if (b == null || !b.enabled || !b.interactable) return null;
         foreach (int key in b.hotkeys)
-            if (keyPressed(key)) return b;
+            if (keyPressed(key)) return Reaches(_canvases, b) ? b : null;
         return null;
+    }
+
+    /// <summary>Whether a tap on the button's centre would land on it, over these canvases in drawing order.</summary>
+    private static bool Reaches(List<GameObject> canvases, Button button)
+    {
+        var centre = new Vector2(button.gameObject.position.X, button.gameObject.position.Y);
+        for (int i = canvases.Count - 1; i >= 0; i--)
+            if (HitTest(canvases[i], centre, out Button? hit)) return hit == button;
+        return false;
     }
 
     /// <summary>Walks from the last drawn to the first; true when something took the point.</summary>
