@@ -181,6 +181,20 @@ public class BattleTests
         Assert.True(role.sp_efx.flipX);
     }
 
+    [Theory]
+    [InlineData(1f, 1f)]
+    [InlineData(5f, 5f)]
+    [InlineData(-100f, 0f)]
+    public void A_stick_held_past_its_rim_walks_no_faster_than_at_the_rim(float dx, float dy)
+    {
+        using var game = new BattleSetup(NeedKill: 5, Hp: 1000).Start();
+        Vector3 start = G.sp_role.position;
+        ScriptedInput.Joystick = new Vector2(dx, dy);
+        game.Frames(30);
+        float walked = new Vector2(G.sp_role.position.X - start.X, G.sp_role.position.Y - start.Y).Length();
+        Assert.InRange(walked, 1.6f, 2.1f);
+    }
+
     // Each point of lightness is five in a hundred to evade; over 2000 seeded hits the share lands
     // within a few points of that, which neither a threshold nor a coin that ignores the value does.
     [Theory]
