@@ -61,7 +61,7 @@ public sealed class EnemySpawner
 
     public GameObject? AddEnemy(int kind, Vector3 pos)
     {
-        GameObject? e = _game.Engine.Instantiate(PrefabPaths.Of("enemy", kind), pos, _game.sp_layer);
+        GameObject? e = _game.Engine.Instantiate(StringCache.Of("enemy", kind), pos, _game.sp_layer);
         if (e == null)
         {
             DebugLog.Log($"no enemy of kind {kind}: that spawn is skipped");
@@ -76,7 +76,7 @@ public sealed class EnemySpawner
         int a = GameRandom.Range(0, 100);
         float x = a < 50 ? 3f : -3f;
         float y = GameRandom.Range(-6f, 1.6f);
-        GameObject? e = _game.Engine.Instantiate(PrefabPaths.Of("enemy", Logo.all_boss_index), new Vector3(x, y, -1f), _game.sp_layer);
+        GameObject? e = _game.Engine.Instantiate(StringCache.Of("enemy", Logo.all_boss_index), new Vector3(x, y, -1f), _game.sp_layer);
         if (e == null)
         {
             DebugLog.Log($"no boss of kind {Logo.all_boss_index}: that spawn is skipped");

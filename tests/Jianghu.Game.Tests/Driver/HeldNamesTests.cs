@@ -1,6 +1,5 @@
 using System.Text.Json;
 using Jianghu.Game.Journey;
-using Jianghu.Game.Profile;
 using Jianghu.Game.Tests.Harness;
 using Jianghu.Scripting;
 using GameController = Jianghu.Game.Battle.Game;
@@ -13,13 +12,7 @@ public class HeldNamesTests
     [Fact]
     public void A_script_reaches_the_powers_the_spawner_and_the_video_request_through_the_battles_names()
     {
-        using var game = new LiveGame();
-        Logo.enemy_id_list.Clear();
-        Logo.enemy_id_list.Add(7);
-        Logo.all_boss_index = 0;
-        Logo.game_need_kill = 99;
-        Logo.teach_index1 = 1;
-        game.Load("Game");
+        using LiveGame game = new BattleSetup(NeedKill: 99, Hp: 1000).Start();
         GameController g = GameController.share();
 
         List<string> a = game.Do("get Game.temp_add_enemy\nget Game.game_enemy_max_num\nset Game.role_baonu_state true\nset Game.role_baonu_time 2.5\nset Game.video_index 10\nget Game.role_baonu_time");
@@ -50,9 +43,7 @@ public class HeldNamesTests
     [Fact]
     public void A_name_with_nothing_to_write_through_cannot_be_set()
     {
-        using var game = new LiveGame();
-        Logo.teach_index1 = 1;
-        game.Load("Game");
+        using LiveGame game = new BattleSetup().Start();
         var e = Assert.Throws<ScriptException>(() => game.Do("set Game.rewardBasedVideo x"));
         Assert.Equal("line 1: rewardBasedVideo cannot be set", e.Message);
     }
