@@ -16,6 +16,7 @@ internal sealed class Arrangement
     private readonly Mixer mixer;
     private readonly NoiseSource noise = new();
     private readonly int beatsPerBar;
+    private float[] scratch = [];
 
     public Arrangement(float beatsPerMinute, int bars, int beatsPerBar, float tonicHz)
     {
@@ -41,7 +42,7 @@ internal sealed class Arrangement
             if (!note.Tremolo)
             {
                 float seconds = (float)(note.Beats * SecondsPerBeat * legato);
-                mixer.Add(voice.Render(noise, note.Frequency, seconds), note.Beat * SecondsPerBeat, level);
+                mixer.Add(Pluck(voice, note.Frequency, seconds), note.Beat * SecondsPerBeat, level);
                 continue;
             }
 
@@ -52,7 +53,7 @@ internal sealed class Arrangement
                 // Alternate fingers never strike quite alike.
                 float finger = i % 2 == 0 ? 1f : 0.75f;
                 var seconds = (float)(step * SecondsPerBeat);
-                mixer.Add(voice.Render(noise, note.Frequency, seconds), (note.Beat + i * step) * SecondsPerBeat, level * finger);
+                mixer.Add(Pluck(voice, note.Frequency, seconds), (note.Beat + i * step) * SecondsPerBeat, level * finger);
             }
         }
     }
@@ -61,7 +62,28 @@ internal sealed class Arrangement
     public void Bells(MetalHit voice, string line, float gain)
     {
         foreach (ScoreNote note in Read(line).Notes)
-            mixer.Add((voice with { Frequency = note.Frequency }).Render(noise), note.Beat * SecondsPerBeat, gain * Accent(note.Beat));
+        {
+            MetalHit bell = voice with { Frequency = note.Frequency };
+            Span<float> stroke = Scratch(bell.Samples());
+            stroke.Clear();
+            bell.Render(noise, stroke);
+            mixer.Add(stroke, note.Beat * SecondsPerBeat, gain * Accent(note.Beat));
+        }
+    }
+
+    private ReadOnlySpan<float> Pluck(PluckedString voice, float frequency, float seconds)
+    {
+        Span<float> note = Scratch(voice.Samples(seconds));
+        voice.Render(noise, frequency, note);
+        return note;
+    }
+
+    // Notes are rendered one after another into the same buffer and summed into the piece at once: a note
+    // of its own each would leave megabytes of large arrays behind for the collector.
+    private Span<float> Scratch(int length)
+    {
+        if (scratch.Length < length) scratch = new float[length];
+        return scratch.AsSpan(0, length);
     }
 
     /// <summary>

@@ -43,8 +43,19 @@ public sealed record MetalHit
 
     public float[] Render(NoiseSource noise, int sampleRate = AudioClip.DefaultSampleRate)
     {
-        float seconds = Length > 0 ? Length : Partials.Max(p => p.Decay);
-        var output = new float[Math.Max(1, (int)(seconds * sampleRate))];
+        var output = new float[Samples(sampleRate)];
+        Render(noise, output, sampleRate);
+        return output;
+    }
+
+    public int Samples(int sampleRate = AudioClip.DefaultSampleRate) => Math.Max(1, (int)(Seconds * sampleRate));
+
+    private float Seconds => Length > 0 ? Length : Partials.Max(p => p.Decay);
+
+    /// <summary>Renders the stroke into <paramref name="output"/>, which must be silent and <see cref="Samples"/> long.</summary>
+    public void Render(NoiseSource noise, Span<float> output, int sampleRate = AudioClip.DefaultSampleRate)
+    {
+        float seconds = Seconds;
         double nyquist = sampleRate * 0.45;
 
         // Partials are summed one at a time so the inner loop is a single oscillator.
@@ -70,6 +81,5 @@ public sealed record MetalHit
         }
 
         new Envelope(Attack, 0f, Math.Min(0.05f, seconds * 0.2f)).Apply(output, sampleRate);
-        return output;
     }
 }
