@@ -62,13 +62,7 @@ internal sealed class Arrangement
     public void Bells(MetalHit voice, string line, float gain)
     {
         foreach (ScoreNote note in Read(line).Notes)
-        {
-            MetalHit bell = voice with { Frequency = note.Frequency };
-            Span<float> stroke = Scratch(bell.Samples());
-            stroke.Clear();
-            bell.Render(noise, stroke);
-            mixer.Add(stroke, note.Beat * SecondsPerBeat, gain * Accent(note.Beat));
-        }
+            mixer.Add(Strike(voice with { Frequency = note.Frequency }), note.Beat * SecondsPerBeat, gain * Accent(note.Beat));
     }
 
     private ReadOnlySpan<float> Pluck(PluckedString voice, float frequency, float seconds)
@@ -78,8 +72,16 @@ internal sealed class Arrangement
         return note;
     }
 
-    // Notes are rendered one after another into the same buffer and summed into the piece at once: a note
-    // of its own each would leave megabytes of large arrays behind for the collector.
+    private ReadOnlySpan<float> Strike(IStrike voice)
+    {
+        Span<float> stroke = Scratch(voice.Samples());
+        stroke.Clear();
+        voice.Render(noise, stroke);
+        return stroke;
+    }
+
+    // Notes and strokes are rendered one after another into the same buffer and summed into the piece at once:
+    // an array of its own each would leave megabytes of large arrays behind for the collector.
     private Span<float> Scratch(int length)
     {
         if (scratch.Length < length) scratch = new float[length];
@@ -90,7 +92,7 @@ internal sealed class Arrangement
     /// Plays a drum pattern, one character a step: <c>X</c> a full stroke, <c>x</c> a lighter one,
     /// <c>.</c> a silent step; spaces and bar lines are only there to read it by.
     /// </summary>
-    public void Hits(Func<NoiseSource, float[]> strike, string pattern, int stepsPerBeat, float gain)
+    public void Hits(IStrike strike, string pattern, int stepsPerBeat, float gain)
     {
         string steps = new([.. pattern.Where(c => c is 'X' or 'x' or '.')]);
         if (steps.Length != Beats * stepsPerBeat)
@@ -100,7 +102,7 @@ internal sealed class Arrangement
         {
             if (steps[i] == '.') continue;
             float level = steps[i] == 'X' ? gain : gain * 0.55f;
-            mixer.Add(strike(noise), i * SecondsPerBeat / stepsPerBeat, level);
+            mixer.Add(Strike(strike), i * SecondsPerBeat / stepsPerBeat, level);
         }
     }
 

@@ -4,7 +4,7 @@ namespace Jianghu.Platform.Audio.Synthesis;
 /// Struck metal: a sum of partials at inharmonic ratios, each dying at its own rate, plus a wash of
 /// bright noise. The ratios decide what it is; the presets give a gong, a cymbal and a small bell.
 /// </summary>
-public sealed record MetalHit
+public sealed record MetalHit : IStrike
 {
     /// <summary>Low, slowly dying modes crowded round the fundamental: the gong's shimmer and beat.</summary>
     public static readonly IReadOnlyList<Partial> GongPartials =
@@ -52,7 +52,6 @@ public sealed record MetalHit
 
     private float Seconds => Length > 0 ? Length : Partials.Max(p => p.Decay);
 
-    /// <summary>Renders the stroke into <paramref name="output"/>, which must be silent and <see cref="Samples"/> long.</summary>
     public void Render(NoiseSource noise, Span<float> output, int sampleRate = AudioClip.DefaultSampleRate)
     {
         float seconds = Seconds;
