@@ -41,7 +41,11 @@ public sealed partial class Game : IAdvertScene
     /// <summary>A rewarded video, with the battle held until it closes; the battle has no placement fallback.</summary>
     public void ShowRewardBasedVideo()
     {
-        if (!Adverts.TryShowRewardedVideo(as_bg)) Logo.makeTS(other2_layer, MyPlay.VideoFailedText);
+        if (!Adverts.TryShowRewardedVideo(as_bg))
+        {
+            Logo.makeTS(other2_layer, MyPlay.VideoFailedText);
+            _coverHold.Hold(engine.Time);
+        }
         else if (AdvertService.Overlay.IsShowing) _advertHold.Hold(engine.Time);
     }
 
