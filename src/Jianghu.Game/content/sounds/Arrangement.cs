@@ -107,7 +107,7 @@ internal sealed class Arrangement
     }
 
     public void Drone(Drone drone, IReadOnlyList<float> frequencies, float gain) =>
-        mixer.Add(drone.Render(frequencies, mixer.Buffer.Length), 0, gain);
+        drone.AddTo(mixer.Buffer, frequencies, gain);
 
     // Music is driven harder into the limiter than the effects: its plucked onsets and drum strokes
     // are short peaks far above the body of the sound, and rounding them off lets the tune sit up.
