@@ -30,11 +30,12 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
                 Width = atlas.Width,
                 Height = atlas.Height,
                 Mipmaps = atlas.Levels,
-                Format = PixelFormat.UncompressedGrayAlpha,
+                Format = PixelFormat.UncompressedGrayscale,
             };
             texture = Raylib.LoadTextureFromImage(image);
         }
         if (texture.Id == 0) throw new InvalidOperationException("the font's atlas could not be made a texture");
+        GlTextures.CoverageAsAlpha(texture.Id);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         int n = atlas.Glyphs.Length;
         // The library frees these itself when the font is unloaded, so they come from its allocator.
@@ -130,7 +131,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             var image = new Image { Data = data, Width = img.Width, Height = img.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             t = Raylib.LoadTextureFromImage(image);
         }
-        TextureLevels.Load(t.Id, img.Width, img.Height, levels, img.Mips!);
+        GlTextures.LoadLevels(t.Id, img.Width, img.Height, levels, img.Mips!);
         t.Mipmaps = levels;
         Raylib.SetTextureFilter(t, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(t, TextureWrap.Repeat);
