@@ -6,9 +6,12 @@ cd "$(dirname "$0")/.."
 dotnet build src/Jianghu -c Release -v quiet -nologo > /dev/null
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
-sed "s#@OUT@#$PWD/docs#g" tools/screenshots.jhs > "$work/shots.jhs"
 mkdir -p docs
-xvfb-run -a -s "-screen 0 1280x1024x24" src/Jianghu/bin/Release/net10.0/jianghu \
-  --script "$work/shots.jhs" --profile-dir "$work/profile" --mute > "$work/out.jsonl" 2> "$work/err.log" || true
-if grep '"error"' "$work/out.jsonl"; then exit 1; fi
+# the walk through the game, then the small pictures of every gate, battle ground and room
+for script in screenshots screenshots-places; do
+  sed "s#@OUT@#$PWD/docs#g" "tools/$script.jhs" > "$work/$script.jhs"
+  xvfb-run -a -s "-screen 0 1280x1024x24" src/Jianghu/bin/Release/net10.0/jianghu \
+    --script "$work/$script.jhs" --profile-dir "$work/profile-$script" --mute > "$work/$script.jsonl" 2> "$work/err.log" || true
+  if grep '"error"' "$work/$script.jsonl"; then exit 1; fi
+done
 ls -1 docs/*.png

@@ -21,22 +21,22 @@ public sealed partial class MyPlay
     /// <summary>Reads the fourteen event files strictly one after the other, refilling the tables.</summary>
     public IEnumerator readData()
     {
-        TextRequest r = TextRequest.Get(filepath + "shangpu_data.csv");
+        TextRequest r = TextRequest.Get(engine.MainThread, filepath + "shangpu_data.csv");
         yield return r;
         Fill(shangpu_data, r);
-        r = TextRequest.Get(filepath + "yiguan_data.csv");
+        r = TextRequest.Get(engine.MainThread, filepath + "yiguan_data.csv");
         yield return r;
         Fill(yiguan_data, r);
-        r = TextRequest.Get(filepath + "dongxue_data.csv");
+        r = TextRequest.Get(engine.MainThread, filepath + "dongxue_data.csv");
         yield return r;
         Fill(dongxue_data, r);
-        r = TextRequest.Get(filepath + "zhulin_data.csv");
+        r = TextRequest.Get(engine.MainThread, filepath + "zhulin_data.csv");
         yield return r;
         Fill(zhulin_data, r);
         npc_data.Clear();
         for (int m = 1; m <= 10; m++)
         {
-            r = TextRequest.Get(filepath + "npc" + m + ".csv");
+            r = TextRequest.Get(engine.MainThread, filepath + "npc" + m + ".csv");
             yield return r;
             var table = new List<List<string>>();
             Fill(table, r);

@@ -55,7 +55,8 @@ public sealed partial class MyPlay
         map_bg.textureOffset = new Vector2(map_offx, 0f);
     }
 
-    public static bool IsRoom(int place) => place is >= 0 and <= 7 && ((0xC8 >> place) & 1) == 1;
+    /// <summary>The places drawn as a room under a roof: the inn (3), the healer's hall (6) and the shop (7).</summary>
+    public static bool IsRoom(int place) => place is 3 or 6 or 7;
 
     public void addPlace(bool is_start)
     {
@@ -65,12 +66,18 @@ public sealed partial class MyPlay
         {
             GameObject? room = engine.Instantiate("Pre/sp_room", new Vector3(x, 215, 0), event_layer);
             InitTile(room, p, is_start);
+            // The rooms share one house front; what stands in front of it tells them apart.
+            UIImage? dress = room?.Find("img_dress")?.GetComponent<UIImage>();
+            if (dress != null) dress.sprite = SpriteBook.Get(PlacePicture.Path(p, 0));
             addTopPlace(is_start);
             return;
         }
         GameObject? tile = engine.Instantiate("Pre/sp_place", new Vector3(x, 340, 0), event_layer);
         if (tile == null) return;
         InitTile(tile, p, is_start);
+        // Every plain place shows its own picture, the sect gates too: each sect has its own gate.
+        UIImage? own = tile.GetComponent<UIImage>();
+        if (own != null) own.sprite = SpriteBook.Get(PlacePicture.For(p, Logo.cell_count, game_move_step));
         GameObject? pai = tile.Find("img_pai");
         pai?.SetActive(false);
         if (p > 7)
@@ -80,12 +87,8 @@ public sealed partial class MyPlay
             if (sign != null) sign.sprite = SpriteBook.Get("app/img_bang" + (p + 2));
             // The plaque carries the sect's name in gold.
             UIText? name = pai?.Find("txt")?.GetComponent<UIText>();
-            if (name != null) name.text = SectNames[p - 8];
-        }
-        else
-        {
-            UIImage? own = tile.GetComponent<UIImage>();
-            if (own != null) own.sprite = SpriteBook.Get("app/img_place" + p + "_0");
+            // a number past the four sects (a damaged profile) gets a blank plaque, not a crash
+            if (name != null) name.text = p - 8 < SectNames.Length ? SectNames[p - 8] : "";
         }
     }
 
@@ -98,6 +101,9 @@ public sealed partial class MyPlay
         InitTile(roof, p, is_start);
         UIImage? sign = roof?.Find("img_pai")?.GetComponent<UIImage>();
         if (sign != null) sign.sprite = SpriteBook.Get(p == 3 ? "app/img_room10" : p == 6 ? "app/img_room11" : "app/img_room12");
+        // The sign over the door says what the house is.
+        UIText? name = roof?.FindPath("img_pai/txt")?.GetComponent<UIText>();
+        if (name != null) name.text = p == 3 ? "客棧" : p == 6 ? "醫館" : "商鋪";
     }
 
     private static void InitTile(GameObject? tile, int p, bool is_start)

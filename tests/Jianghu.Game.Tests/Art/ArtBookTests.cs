@@ -1,17 +1,20 @@
 using System.Collections.Concurrent;
-using System.Diagnostics;
 using Jianghu.Game.Content.Art;
+using Jianghu.Game.Tests.Harness;
 using Jianghu.Platform.Rendering;
 using Xunit.Abstractions;
 
 namespace Jianghu.Game.Tests.Art;
 
+[Collection(Beside.Art)]
 public class ArtBookTests(ITestOutputHelper output)
 {
     // painting is the slow part, so every picture is painted once for all the checks that only look
     private static readonly ConcurrentDictionary<string, PixelImage> Painted = new();
 
     private static PixelImage Get(string path) => Painted.GetOrAdd(path, p => ArtBook.Painters[p]());
+
+    private static readonly HashSet<string> Overlays = ["app/img_place3_0", "app/img_place6_0", "app/img_place7_0"];
 
     public static TheoryData<string> Paths() => new(ArtBook.Painters.Keys.Order());
 
@@ -25,7 +28,9 @@ public class ArtBookTests(ITestOutputHelper output)
         Assert.Equal(height, image.Height);
 
         var stats = PixelStats.Of(image);
-        Assert.True(stats.VisibleShare > 0.2, $"{path}: only {stats.VisibleShare:P0} of it is visible");
+        // the rooms' dressings are laid over the house front, which shows between the things they hold
+        double visible = Overlays.Contains(path) ? 0.08 : 0.2;
+        Assert.True(stats.VisibleShare > visible, $"{path}: only {stats.VisibleShare:P0} of it is visible");
         Assert.True(stats.DistinctColours >= 60, $"{path}: only {stats.DistinctColours} colours, looks flat");
         Assert.True(stats.BrightnessSpread >= 8, $"{path}: brightness barely varies ({stats.BrightnessSpread:0.0})");
     }
@@ -87,26 +92,13 @@ public class ArtBookTests(ITestOutputHelper output)
         Assert.True(stats.DistinctColours >= 20);
     }
 
-    [Fact]
-    public void HowLongTheWholeBookTakes()
-    {
-        var watch = Stopwatch.StartNew();
-        foreach (var (path, paint) in ArtBook.Painters)
-        {
-            var one = Stopwatch.StartNew();
-            paint();
-            output.WriteLine($"{path}: {one.ElapsedMilliseconds} ms");
-        }
-        output.WriteLine($"whole book: {watch.ElapsedMilliseconds} ms");
-    }
-
     /// <summary>Mean absolute channel difference between two columns of opaque pixels.</summary>
     private static double ColumnDifference(PixelImage image, int a, int b)
     {
         long sum = 0;
         for (int y = 0; y < image.Height; y++)
-        for (int ch = 0; ch < 3; ch++)
-            sum += Math.Abs(image.Rgba[(y * image.Width + a) * 4 + ch] - image.Rgba[(y * image.Width + b) * 4 + ch]);
+            for (int ch = 0; ch < 3; ch++)
+                sum += Math.Abs(image.Rgba[(y * image.Width + a) * 4 + ch] - image.Rgba[(y * image.Width + b) * 4 + ch]);
         return sum / (double)(image.Height * 3);
     }
 }
