@@ -1,6 +1,7 @@
 using Jianghu.Game.Ads;
 using Jianghu.Game.Journey;
 using Jianghu.Game.Profile;
+using Jianghu.Game.Words;
 using Jianghu.Platform.Adverts;
 using Jianghu.Platform.Diagnostics;
 using Jianghu.Platform.Randomness;
@@ -39,7 +40,7 @@ public sealed partial class Game : IAdvertScene
     /// <summary>A rewarded video; the battle has no placement fallback.</summary>
     public void ShowRewardBasedVideo()
     {
-        if (!Adverts.TryShowRewardedVideo(as_bg)) Logo.makeTS(other2_layer, MyPlay.VideoFailedText);
+        if (!Adverts.TryShowRewardedVideo(as_bg)) Logo.makeTS(other2_layer, TextId.VideoFailed);
     }
 
     public void releasePromo() => Adverts.Release();

@@ -1,3 +1,4 @@
+using Jianghu.Game.Words;
 using System.Numerics;
 using Jianghu.Game.Profile;
 using Jianghu.Platform.Core;
@@ -13,8 +14,6 @@ public sealed partial class MyPlay
 {
     /// <summary>Where a new tile waits, just off the right edge; a leaving one goes as far to the left.</summary>
     public const float TileTravel = 1123f;
-
-    private static readonly string[] SectNames = { "昆仑派", "崆峒派", "武当派", "少林派" };
 
     public void btnGo()
     {
@@ -80,7 +79,7 @@ public sealed partial class MyPlay
             if (sign != null) sign.sprite = SpriteBook.Get("app/img_bang" + (p + 2));
             // The plaque carries the sect's name in gold.
             UIText? name = pai?.Find("txt")?.GetComponent<UIText>();
-            if (name != null) name.text = SectNames[p - 8];
+            if (name != null) LocalText.Show(name, TextId.Sect0 + (p - 8));
         }
         else
         {
@@ -141,6 +140,6 @@ public sealed partial class MyPlay
     {
         GameObject? cap = engine.Instantiate("Pre/chapter", new Vector3(0, 620, 0), other_layer);
         UIText? txt = cap?.Find("txt")?.GetComponent<UIText>();
-        if (txt != null) txt.text = PlaceNames.Of(place);
+        if (txt != null) LocalText.Show(txt, () => PlaceNames.Of(place));
     }
 }

@@ -1,8 +1,10 @@
+using Jianghu.Game.Words;
 using System.Numerics;
 using Jianghu.Platform.Audio;
 using Jianghu.Platform.Core;
 using Jianghu.Platform.Diagnostics;
 using Jianghu.Platform.Store;
+using Jianghu.Platform.UI;
 
 namespace Jianghu.Game.Profile;
 
@@ -65,12 +67,12 @@ public sealed class Logo : Component
         if (Prefs.IsVolatile && !Prefs.VolatileTold)
         {
             Prefs.VolatileTold = true;
-            makeTS(other_layer, UnsavedText);
+            makeTS(other_layer, TextId.Unsaved);
         }
     }
 
     /// <summary>The one thing the game tells the player about its own failures: progress is not being saved.</summary>
-    public const string UnsavedText = "存檔資料夾無法寫入，本次遊戲進度將無法保存。";
+    public static string UnsavedText => Texts.Get(TextId.Unsaved);
 
     /// <summary>Reads every stored profile field, in the order the profile has always been read.</summary>
     public static void loadProfile()
@@ -141,6 +143,14 @@ public sealed class Logo : Component
     {
         GameObject? panel = Engine.Current.Instantiate("Pre/ts_layer", Vector3.Zero, to_layer);
         panel?.GetComponent<LayerTS>()?.initStr(t_str);
+    }
+
+    /// <summary>The tip panel with one of the game's own texts, which follows a change of language.</summary>
+    public static void makeTS(GameObject to_layer, TextId text)
+    {
+        GameObject? panel = Engine.Current.Instantiate("Pre/ts_layer", Vector3.Zero, to_layer);
+        UIText? txt = panel?.Find("txt")?.GetComponent<UIText>();
+        if (txt != null) LocalText.Show(txt, text);
     }
 
     /// <summary>Back to the values of a fresh process (tests use it).</summary>

@@ -7,7 +7,7 @@ namespace Jianghu.Window;
 
 /// <summary>
 /// The characters the game can show: printable ASCII, every string literal of the game's own
-/// assemblies and every character of the packaged data files. Only these glyphs are rasterised,
+/// assemblies and every character of the packaged data files, in every language. Only these glyphs are rasterised,
 /// which keeps the glyph atlas small although the font carries thousands more.
 /// </summary>
 public static class GlyphSet
@@ -19,7 +19,7 @@ public static class GlyphSet
         foreach (var a in assemblies) AddLiterals(a.Location, chars);
         string data = Path.Combine(AppInfo.dataPath, "StreamingAssets");
         if (Directory.Exists(data))
-            foreach (string f in Directory.EnumerateFiles(data, "*.csv")) AddText(File.ReadAllText(f), chars);
+            foreach (string f in Directory.EnumerateFiles(data, "*.csv", SearchOption.AllDirectories)) AddText(File.ReadAllText(f), chars);
         var font = inFont as HashSet<int> ?? new HashSet<int>(inFont);
         chars.IntersectWith(font);
         int[] result = chars.ToArray();

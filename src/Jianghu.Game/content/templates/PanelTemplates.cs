@@ -1,4 +1,5 @@
 using Jianghu.Game.Profile;
+using Jianghu.Game.Words;
 using Jianghu.Platform.Core;
 using Jianghu.Platform.Input;
 using Jianghu.Platform.UI;
@@ -18,14 +19,20 @@ public static class PanelTemplates
     {
         var root = new GameObject("set_layer");
         SetLayer set = root.AddComponent(new SetLayer());
-        Ui.Backdrop(root, "app/panel", 860, 700);
-        Ui.Text(root, "title", "設置", 0, 220, 76, UiColors.Ink);
-        Ui.Text(root, "label_sound", "音樂音效", -170, 70, 56, UiColors.InkSoft);
-        Ui.Button(root, "btn_press", "app/btn_off", 190, 70, 260, 120, _ => set.btnPress());
-        Ui.Text(root, "label_pause", "離開視窗時暫停", -150, -90, 48, UiColors.InkSoft);
-        Ui.Button(root, "btn_pause", "app/btn_off", 190, -90, 260, 120, _ => set.btnPause());
-        Ui.Text(root, "hint", "點擊開關切換", 0, -230, 40, UiColors.InkSoft);
-        Ui.Button(root, "btnClose", "app/btn_close", 370, 290, 110, 110, _ => set.btnClose()).hotkeys = new[] { Keys.Escape };
+        Ui.Backdrop(root, "app/panel", 860, 920);
+        Ui.Text(root, "title", TextId.SettingsTitle, 0, 330, 76, UiColors.Ink);
+        // Labels run from the panel's left margin to the switches, in two lines when the words are long.
+        Ui.Text(root, "label_sound", TextId.SettingsSound, -170, 180, 56, UiColors.InkSoft, 420, TextAlign.Left);
+        Ui.Button(root, "btn_press", "app/btn_off", 190, 180, 260, 120, _ => set.btnPress());
+        Ui.Text(root, "label_pause", TextId.SettingsPause, -170, 30, 48, UiColors.InkSoft, 420, TextAlign.Left);
+        Ui.Button(root, "btn_pause", "app/btn_off", 190, 30, 260, 120, _ => set.btnPause());
+        Ui.Text(root, "label_language", TextId.SettingsLanguage, 0, -100, 48, UiColors.InkSoft);
+        // Each language is named in its own words, so a player can find theirs whatever the panel speaks.
+        for (int i = 0; i < 3; i++)
+            Ui.Button(root, "btnLanguage" + i, "app/btn_plain", -255 + 255 * i, -210, 245, 110, set.btnLanguage, i,
+                      TextId.LanguageName0 + i, 38);
+        Ui.Text(root, "hint", TextId.SettingsHint, 0, -330, 40, UiColors.InkSoft);
+        Ui.Button(root, "btnClose", "app/btn_close", 370, 400, 110, 110, _ => set.btnClose()).hotkeys = new[] { Keys.Escape };
         return root;
     }
 
@@ -35,9 +42,9 @@ public static class PanelTemplates
         LayerTS ts = root.AddComponent(new LayerTS());
         Ui.Backdrop(root, "app/panel_small", 760, 460);
         Ui.Text(root, "txt", "", 0, 60, 52, UiColors.Ink, maxWidth: 620);
-        Ui.Button(root, "btnTS_close", "app/btn_ok", -170, -130, 300, 116, _ => ts.btnTS_close(), caption: "確定", captionSize: 52)
+        Ui.Button(root, "btnTS_close", "app/btn_ok", -170, -130, 300, 116, _ => ts.btnTS_close(), 0, TextId.TipOk, 52)
             .hotkeys = new[] { Keys.Escape, Keys.Enter };
-        Ui.Button(root, "btnVideo", "app/btn_ok", 170, -130, 300, 116, _ => ts.btnVideo(), caption: "返回", captionSize: 52);
+        Ui.Button(root, "btnVideo", "app/btn_ok", 170, -130, 300, 116, _ => ts.btnVideo(), 0, TextId.TipBack, 52);
         return root;
     }
 }
