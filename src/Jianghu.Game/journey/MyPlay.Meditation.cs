@@ -32,6 +32,8 @@ public sealed partial class MyPlay
         video?.SetActive(false);
         if (Logo.free_think == 0) make?.SetActive(true);
         if (Logo.video_think == 0) video?.SetActive(true);
+        // With both of the day's attempts gone the panel would stand empty: say when they come back.
+        ui_think.Find("txt_spent")?.SetActive(Logo.free_think != 0 && Logo.video_think != 0);
     }
 
     public void btnThink_press(int index)

@@ -47,6 +47,7 @@ internal static class SimplifiedTexts
         [TextId.MeditationFameUp] = "名号提升",
         [TextId.MeditationValueUp] = "属性精进",
         [TextId.MeditationOk] = "好",
+        [TextId.MeditationSpent] = "今日两次打坐皆已用完，明日再来修炼。",
         [TextId.FameReached] = "【{0}】达成",
         [TextId.ValueRaised] = "{0}+1",
         [TextId.BoardLessonTitle] = "初入江湖",

@@ -45,6 +45,7 @@ public enum TextId
     MeditationFameUp,
     MeditationValueUp,
     MeditationOk,
+    MeditationSpent,
     /// <summary>{0}: the fame title just reached.</summary>
     FameReached,
     /// <summary>{0}: the value that rose by one.</summary>

@@ -1,10 +1,11 @@
 using System.Numerics;
 using Jianghu.Platform.Rendering;
+using Jianghu.Platform.Text;
 
 namespace Jianghu.Platform.UI;
 
 /// <summary>
-/// Breaks a text into lines that fit a width (Chinese breaks between any two characters) and draws them
+/// Breaks a text into lines that fit a width (by the rules of <see cref="LineBreaker"/>) and draws them
 /// centred on a point. The lines are kept until the text, the width or the screen size changes.
 /// </summary>
 internal sealed class TextLayout
@@ -46,35 +47,7 @@ internal sealed class TextLayout
         _maxWidth = maxWidth;
         _lines.Clear();
         _widths.Clear();
-        foreach (string paragraph in text.Split('\n'))
-        {
-            if (maxWidth <= 0f)
-            {
-                Add(paragraph, backend.MeasureText(paragraph, pixelSize).X);
-                continue;
-            }
-            int start = 0;
-            while (start < paragraph.Length)
-            {
-                int end = start + 1;
-                float width = backend.MeasureText(paragraph[start..end], pixelSize).X;
-                while (end < paragraph.Length)
-                {
-                    float next = backend.MeasureText(paragraph[start..(end + 1)], pixelSize).X;
-                    if (next > maxWidth) break;
-                    width = next;
-                    end++;
-                }
-                Add(paragraph[start..end], width);
-                start = end;
-            }
-            if (paragraph.Length == 0) Add("", 0);
-        }
-    }
-
-    private void Add(string line, float width)
-    {
-        _lines.Add(line);
-        _widths.Add(width);
+        LineBreaker.Break(text, maxWidth, line => backend.MeasureText(line, pixelSize).X, _lines);
+        foreach (string line in _lines) _widths.Add(line.Length == 0 ? 0f : backend.MeasureText(line, pixelSize).X);
     }
 }

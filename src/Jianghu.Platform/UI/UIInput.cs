@@ -56,7 +56,10 @@ public sealed class UIInput
         return false;
     }
 
-    /// <summary>A key presses the topmost shown button that lists it, as a tap would.</summary>
+    /// <summary>
+    /// A key presses the topmost shown button that lists it, as a tap would, and only where a tap would
+    /// reach it: a key never presses a button that a panel's backdrop covers.
+    /// </summary>
     private void PressHotkeys(Func<int, bool> keyPressed)
     {
         for (int i = _canvases.Count - 1; i >= 0; i--)
@@ -66,7 +69,7 @@ public sealed class UIInput
         }
     }
 
-    private static Button? TopmostWithHotkey(GameObject o, Func<int, bool> keyPressed)
+    private Button? TopmostWithHotkey(GameObject o, Func<int, bool> keyPressed)
     {
         if (!o.activeSelf || o.Destroyed) return null;
         var children = o.children;
@@ -78,8 +81,17 @@ public sealed class UIInput
         Button? b = o.GetComponent<Button>();
         if (b == null || !b.enabled || !b.interactable) return null;
         foreach (int key in b.hotkeys)
-            if (keyPressed(key)) return b;
+            if (keyPressed(key)) return Reaches(b) ? b : null;
         return null;
+    }
+
+    /// <summary>Whether a tap on the button's centre would land on it, over the canvases of this frame.</summary>
+    private bool Reaches(Button button)
+    {
+        var centre = new Vector2(button.gameObject.position.X, button.gameObject.position.Y);
+        for (int i = _canvases.Count - 1; i >= 0; i--)
+            if (HitTest(_canvases[i], centre, out Button? hit)) return hit == button;
+        return false;
     }
 
     /// <summary>Walks from the last drawn to the first; true when something took the point.</summary>

@@ -39,8 +39,7 @@ public sealed class GameSession : IDisposable
     /// <summary>Sets everything up and starts the title; the first scene has run its first start on return.</summary>
     public static GameSession Start(Options options, IRenderBackend render, IAudioBackend audio)
     {
-        string folder = options.ProfileDir ?? ProfileLocation.DefaultFolder();
-        DebugLog.OpenFile(Path.Combine(folder, LogFileName));
+        string folder = OpenLog(options);
         IPreferenceStore? store = OpenStore(Path.Combine(folder, ProfileLocation.FileName));
         Prefs.Use(store ?? new MemoryPreferenceStore(), isVolatile: store == null);
 
@@ -65,6 +64,14 @@ public sealed class GameSession : IDisposable
         engine.LoadScene(FirstScene);
         engine.ProcessPending();
         return session;
+    }
+
+    /// <summary>The log file beside the profile, opened first so that it has every line of the run; returns the folder.</summary>
+    public static string OpenLog(Options options)
+    {
+        string folder = options.ProfileDir ?? ProfileLocation.DefaultFolder();
+        DebugLog.OpenFile(Path.Combine(folder, LogFileName));
+        return folder;
     }
 
     /// <summary>A store that cannot be opened leaves the game playing on a profile kept in memory.</summary>

@@ -17,12 +17,22 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
 
     public bool Available => true;
 
-    /// <summary>The device, or silence (with one log line) when none opens.</summary>
+    /// <summary>
+    /// The device, or silence when none opens: then one warning says so, with what the libraries had
+    /// to say about it folded into that line.
+    /// </summary>
     public static IAudioBackend Open()
     {
+        LibraryLog.Hold();
         Raylib.InitAudioDevice();
-        if (Raylib.IsAudioDeviceReady()) return new RaylibAudio();
-        DebugLog.Log("no audio device: the game runs silent");
+        bool ready = Raylib.IsAudioDeviceReady();
+        List<string> said = LibraryLog.Release();
+        if (ready)
+        {
+            foreach (string s in said) DebugLog.Log(s);
+            return new RaylibAudio();
+        }
+        DebugLog.Warning("no audio device: the game runs silent" + (said.Count > 0 ? " (" + string.Join("; ", said) + ")" : ""));
         return new SilentAudio();
     }
 

@@ -38,9 +38,11 @@ public sealed class WindowHost : IScriptHost
 
     public static int Run(Options options, List<ScriptCommand> commands, int first, JsonLine output)
     {
-        using IDisposable echo = ScriptDriver.EchoLog(output);
+        // Log lines are answers of the script driver; a player's plain start has no one to answer.
+        using IDisposable? echo = commands.Count > first || options.Autoplay != null ? ScriptDriver.EchoLog(output) : null;
+        GameSession.OpenLog(options);
         GameContent.PrepareAhead();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        LibraryLog.Install();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.Width, options.Height, Title);
         Raylib.SetWindowMinSize(180, 320);

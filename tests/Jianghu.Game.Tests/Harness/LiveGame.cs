@@ -49,6 +49,9 @@ public sealed class LiveGame : IDisposable
         for (int i = 0; i < n; i++) _session.Frame(Engine.Time.fixedDeltaTime, default, draw: false);
     }
 
+    /// <summary>One frame in which the player presses <paramref name="key"/> (a keyboard code, or what a gamepad button stands for).</summary>
+    public void PressKey(int key) => _session.Frame(Engine.Time.fixedDeltaTime, default, draw: true, k => k == key);
+
     public void Load(string scene)
     {
         Engine.LoadScene(scene);

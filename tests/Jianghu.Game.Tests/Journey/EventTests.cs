@@ -216,11 +216,16 @@ public class EventTests
         using var game = new LiveGame();
         game.Do("press btnStart\npress btnTeach\nstep 30\npress btn_think");
         Assert.True(Platform.Adverts.AdvertService.Overlay.IsShowing);
-        var a = game.Do("visible btn_make\nvisible btn_video\nadvert close\npress btn_make\nvisible btn_make\nvisible btn_video\npress btnThink_press20\nvisible ui_think\npress btnThink_press0\npress btn_think\nprefs");
+        var a = game.Do("visible btn_make\nvisible btn_video\nvisible ui_think/txt_spent\nadvert close\npress btn_make\nvisible btn_make\nvisible btn_video\nvisible ui_think/txt_spent\npress btnThink_press20\nvisible ui_think\npress btnThink_press0\npress btn_think\nprefs");
         Assert.False(Platform.Adverts.AdvertService.Overlay.IsShowing);
-        Assert.Equal(new[] { "true", "true", "false", "true", "true" }, a.Take(5).Select(Value));
-        Assert.Contains("\"chaping0\":1", a[5]);
-        Assert.Contains("\"free_think\":1", a[5]);
+        Assert.Equal(new[] { "true", "true", "false", "false", "true", "false", "true" }, a.Take(7).Select(Value));
+        Assert.Contains("\"chaping0\":1", a[7]);
+        Assert.Contains("\"free_think\":1", a[7]);
+
+        // The video meditation spends the last attempt: the panel says they come back tomorrow.
+        a = game.Do("set MyPlay.video_index 0\ncall MyPlay.videoSuccess\nvisible btn_make\nvisible btn_video\nvisible ui_think/txt_spent\ntext ui_think/txt_spent");
+        Assert.Equal(new[] { "false", "false", "true" }, a.Take(3).Select(Value));
+        Assert.Contains("明日", Value(a[3]));
     }
 
     [Theory]

@@ -41,6 +41,7 @@ internal static class BoardPanels
             0, 150, 44, UiColors.InkSoft, 700);
         Ui.Button(ui, "btn_make", "app/btn_ok", 0, -60, 520, 130, i => b.btnThink_press(i), 1, TextId.MeditationFree, 56);
         Ui.Button(ui, "btn_video", "app/btn_start", 0, -230, 520, 140, i => b.btnThink_press(i), 10, TextId.MeditationVideo, 56);
+        Ui.Text(ui, "txt_spent", TextId.MeditationSpent, 0, -140, 48, UiColors.Vermilion, 640);
         Ui.Button(ui, "btnThink_press0", "app/btn_close", 370, 390, 110, 110, i => b.btnThink_press(i), 0).hotkeys = new[] { Keys.Escape };
 
         GameObject get = Ui.Node(ui, "get_layer");
