@@ -108,7 +108,7 @@ internal static class EnglishTexts
         [TextId.AdvertDetail0] = "Three li east of town: look for the red lanterns",
         [TextId.AdvertMark0] = "酒",
         [TextId.AdvertSeal0] = "醉",
-        [TextId.AdvertShop1] = "Hall of a Hundred Herbs",
+        [TextId.AdvertShop1] = "Hundred Herbs Hall",
         [TextId.AdvertItem1] = "Wound Balm",
         [TextId.AdvertSlogan1] = "Blade cut or sword gash: one touch and it closes",
         [TextId.AdvertDetail1] = "No wanderer should be without it",

@@ -6,24 +6,21 @@ namespace Jianghu.Platform.UI;
 
 /// <summary>
 /// Breaks a text into lines that fit a width (by the rules of <see cref="LineBreaker"/>) and draws them
-/// centred on a point, smaller where they must fit a narrower width. The lines are kept until the text,
-/// the width or the screen size changes.
+/// centred on a point. The lines are kept until the text, the width or the screen size changes.
 /// </summary>
 internal sealed class TextLayout
 {
     private readonly List<string> _lines = new();
     private readonly List<float> _widths = new();
     private string? _text;
-    private float _pixelSize, _maxWidth, _fitWidth, _drawSize;
+    private float _pixelSize, _maxWidth;
 
-    public void Draw(IRenderBackend backend, string text, Vector2 center, float pixelSize, float maxWidth, float fitWidth,
+    public void Draw(IRenderBackend backend, string text, Vector2 center, float pixelSize, float maxWidth,
                      TextAlign align, Color32 color, Color32 shadow, float lineSpacing)
     {
         if (text.Length == 0 || pixelSize < 1f) return;
-        if (!ReferenceEquals(text, _text) || pixelSize != _pixelSize || maxWidth != _maxWidth || fitWidth != _fitWidth)
-            Break(backend, text, pixelSize, maxWidth, fitWidth);
-        pixelSize = _drawSize;
-        if (pixelSize < 1f) return;
+        if (!ReferenceEquals(text, _text) || pixelSize != _pixelSize || maxWidth != _maxWidth)
+            Break(backend, text, pixelSize, maxWidth);
         float lineHeight = pixelSize * lineSpacing;
         float top = center.Y - lineHeight * _lines.Count / 2f;
         float shadowOffset = MathF.Max(1f, pixelSize / 18f);
@@ -43,25 +40,14 @@ internal sealed class TextLayout
         }
     }
 
-    private void Break(IRenderBackend backend, string text, float pixelSize, float maxWidth, float fitWidth)
+    private void Break(IRenderBackend backend, string text, float pixelSize, float maxWidth)
     {
         _text = text;
         _pixelSize = pixelSize;
         _maxWidth = maxWidth;
-        _fitWidth = fitWidth;
         _lines.Clear();
         _widths.Clear();
         LineBreaker.Break(text, maxWidth, line => backend.MeasureText(line, pixelSize).X, _lines);
-        float widest = 0f;
-        foreach (string line in _lines)
-        {
-            float w = line.Length == 0 ? 0f : backend.MeasureText(line, pixelSize).X;
-            _widths.Add(w);
-            widest = MathF.Max(widest, w);
-        }
-        _drawSize = pixelSize;
-        if (fitWidth <= 0f || widest <= fitWidth) return;
-        _drawSize = pixelSize * fitWidth / widest;
-        for (int i = 0; i < _widths.Count; i++) _widths[i] = _lines[i].Length == 0 ? 0f : backend.MeasureText(_lines[i], _drawSize).X;
+        foreach (string line in _lines) _widths.Add(line.Length == 0 ? 0f : backend.MeasureText(line, pixelSize).X);
     }
 }

@@ -18,16 +18,13 @@ public sealed class UIText : Drawable
     public Color32 shadow = Color32.Clear;
     public TextAlign alignment = TextAlign.Center;
     public float maxWidth;
-    /// <summary>Above 0: a text whose widest line is wider than this is set smaller, until it fits.</summary>
-    public float fitWidth;
     public float lineSpacing = 1.3f;
 
     public override void Draw(RenderContext context)
     {
         float unit = context.UnitScale * gameObject.lossyScale.Y;
         Vector2 center = context.ToScreen(gameObject.position);
-        float across = context.UnitScale * gameObject.lossyScale.X;
-        _layout.Draw(context.Backend, text, center, fontSize * unit, maxWidth * across, fitWidth * across,
+        _layout.Draw(context.Backend, text, center, fontSize * unit, maxWidth * context.UnitScale * gameObject.lossyScale.X,
                      alignment, color, shadow, lineSpacing);
     }
 }

@@ -123,6 +123,26 @@ public sealed class LanguageTests
         Assert.Equal(expected, Lang.FromStored(stored));
     }
 
+    [Theory]
+    [InlineData("fr")]
+    [InlineData("zh-TW")]
+    [InlineData("EN")]
+    public void An_unknown_language_on_the_command_line_is_named_and_exits_2(string code)
+    {
+        TextWriter before = Console.Error;
+        var error = new StringWriter();
+        Console.SetError(error);
+        try
+        {
+            Assert.Equal(2, Program.Main(["--headless", "--lang", code]));
+        }
+        finally
+        {
+            Console.SetError(before);
+        }
+        Assert.StartsWith($"jianghu: '{code}' is not zh-Hant, zh-Hans or en for --lang", error.ToString());
+    }
+
     private static string Text(LiveGame game, string path)
     {
         string answer = game.Do("text " + path)[0];

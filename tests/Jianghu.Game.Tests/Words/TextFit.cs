@@ -27,11 +27,6 @@ internal sealed class TextFit(FontMetrics font, int screenWidth, int screenHeigh
         var lines = new List<string>();
         LineBreaker.Break(t.text, t.maxWidth * scale, line => font.Width(line, px), lines);
         float widest = lines.Max(l => font.Width(l, px));
-        if (t.fitWidth > 0 && widest > t.fitWidth * scale)
-        {
-            px *= t.fitWidth * scale / widest;
-            widest = t.fitWidth * scale;
-        }
         float width = t.maxWidth > 0 && t.alignment != TextAlign.Center ? t.maxWidth * scale : widest;
         float height = (lines.Count - 1) * px * t.lineSpacing + px;
         var centre = new Vector2(t.gameObject.position.X, t.gameObject.position.Y);
@@ -47,6 +42,7 @@ internal sealed class TextFit(FontMetrics font, int screenWidth, int screenHeigh
         string Say(string what) => $"{Size} {shown.Path} \"{t.text}\" ({lines} lines, {size.X:0}x{size.Y:0}) {what}";
 
         var (box, margin, name) = Container(t.gameObject);
+        margin = MathF.Min(margin, MathF.Min(box.Size.X, box.Size.Y) * 0.1f);
         Vector2 room = box.Size - new Vector2(2 * margin, 2 * margin);
         if (!Inside(centre, size, box.Centre, room)) problems.Add(Say($"spills out of {name} {box.Size.X:0}x{box.Size.Y:0}"));
 

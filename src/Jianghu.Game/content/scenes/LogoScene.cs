@@ -22,8 +22,6 @@ public static class LogoScene
         Ui.Image(canvas, "bg", "app/title_bg", 0, 0, CanvasLayout.ReferenceWidth, CanvasLayout.ReferenceHeight);
         UIText title = Ui.Text(canvas, "txt_title", TextId.GameName, 0, 560, 300, UiColors.Ink);
         title.shadow = UiColors.Paper.WithAlpha(200);
-        // The name in Latin letters is wider than its two characters.
-        title.fitWidth = 1000;
         UIText sub = Ui.Text(canvas, "txt_sub", TextId.TitleMotto, 0, 330, 60, UiColors.Vermilion);
         sub.shadow = UiColors.Paper.WithAlpha(180);
         Ui.Button(canvas, "btnStart", "app/btn_start", 0, -470, 460, 150, _ => logo.btnStart(), 0, TextId.TitleStart, 64)
