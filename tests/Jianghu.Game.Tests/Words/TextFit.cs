@@ -12,8 +12,10 @@ namespace Jianghu.Game.Tests.Words;
 /// </summary>
 internal sealed class TextFit(FontMetrics font, int screenWidth, int screenHeight)
 {
-    // The painted edge of a plate, a ribbon or a scroll that words should not touch, in canvas units.
-    private const float ButtonMargin = 16, PaperMargin = 40;
+    // The painted edge of a plate or a ribbon that words should not touch, in canvas units; a panel's
+    // scroll has its rollers and a double frame at the sides, and its border at the top and bottom.
+    private const float ButtonMargin = 16;
+    private static readonly Vector2 PaperMargin = new(0.09f, 0.07f);
 
     private readonly CanvasLayout _layout = new(screenWidth, screenHeight);
 
@@ -42,8 +44,7 @@ internal sealed class TextFit(FontMetrics font, int screenWidth, int screenHeigh
         string Say(string what) => $"{Size} {shown.Path} \"{t.text}\" ({lines} lines, {size.X:0}x{size.Y:0}) {what}";
 
         var (box, margin, name) = Container(t.gameObject);
-        margin = MathF.Min(margin, MathF.Min(box.Size.X, box.Size.Y) * 0.1f);
-        Vector2 room = box.Size - new Vector2(2 * margin, 2 * margin);
+        Vector2 room = box.Size - 2 * margin;
         if (!Inside(centre, size, box.Centre, room)) problems.Add(Say($"spills out of {name} {box.Size.X:0}x{box.Size.Y:0}"));
 
         GameObject? parent = t.gameObject.parent;
@@ -64,15 +65,20 @@ internal sealed class TextFit(FontMetrics font, int screenWidth, int screenHeigh
     }
 
     // The picture the words are written on: the object's own, its button's, its panel's paper, else the canvas.
-    private static ((Vector2 Centre, Vector2 Size) Box, float Margin, string Name) Container(GameObject o)
+    private static ((Vector2 Centre, Vector2 Size) Box, Vector2 Margin, string Name) Container(GameObject o)
     {
-        if (o.GetComponent<UIImage>() is { } own) return ((Position(o), own.size), ButtonMargin, "its picture");
+        var plateMargin = new Vector2(ButtonMargin, ButtonMargin);
+        if (o.GetComponent<UIImage>() is { } own) return ((Position(o), own.size), plateMargin, "its picture");
         GameObject? parent = o.parent;
         if (parent?.GetComponent<UIImage>() is { } plate && Overlap(Position(o), Vector2.Zero, Position(parent), plate.size))
-            return ((Position(parent), plate.size * parent.lossyScale.Y), ButtonMargin, parent.name);
+            return ((Position(parent), plate.size * parent.lossyScale.Y), plateMargin, parent.name);
         if (parent?.Find("bg")?.GetComponent<UIImage>() is { } paper && paper.gameObject != o)
-            return ((Position(paper.gameObject), paper.size), PaperMargin, parent.name + "/bg");
-        return ((Vector2.Zero, new Vector2(CanvasLayout.ReferenceWidth, CanvasLayout.ReferenceHeight)), 0, "the canvas");
+        {
+            // A panel's scroll, or a small plate such as the battle's counters.
+            Vector2 edge = paper.sprite?.Path.StartsWith("app/panel", StringComparison.Ordinal) == true ? paper.size * PaperMargin : plateMargin;
+            return ((Position(paper.gameObject), paper.size), edge, parent.name + "/bg");
+        }
+        return ((Vector2.Zero, new Vector2(CanvasLayout.ReferenceWidth, CanvasLayout.ReferenceHeight)), Vector2.Zero, "the canvas");
     }
 
     private static Vector2 Position(GameObject o) => new(o.position.X, o.position.Y);

@@ -20,18 +20,18 @@ public static class PanelTemplates
         var root = new GameObject("set_layer");
         SetLayer set = root.AddComponent(new SetLayer());
         Ui.Backdrop(root, "app/panel", 860, 920);
-        Ui.Text(root, "title", TextId.SettingsTitle, 0, 330, 76, UiColors.Ink);
-        // Labels run from the panel's left margin to the switches, in two lines when the words are long.
-        Ui.Text(root, "label_sound", TextId.SettingsSound, -170, 180, 56, UiColors.InkSoft, 420, TextAlign.Left);
+        Ui.Text(root, "title", TextId.SettingsTitle, 0, 320, 76, UiColors.Ink);
+        // Labels run from the paper's left margin to the switches, in two lines when the words are long.
+        Ui.Text(root, "label_sound", TextId.SettingsSound, -135, 180, 56, UiColors.InkSoft, 370, TextAlign.Left);
         Ui.Button(root, "btn_press", "app/btn_off", 190, 180, 260, 120, _ => set.btnPress());
-        Ui.Text(root, "label_pause", TextId.SettingsPause, -170, 30, 48, UiColors.InkSoft, 420, TextAlign.Left);
-        Ui.Button(root, "btn_pause", "app/btn_off", 190, 30, 260, 120, _ => set.btnPause());
-        Ui.Text(root, "label_language", TextId.SettingsLanguage, 0, -100, 48, UiColors.InkSoft);
+        Ui.Text(root, "label_pause", TextId.SettingsPause, -135, 40, 48, UiColors.InkSoft, 370, TextAlign.Left);
+        Ui.Button(root, "btn_pause", "app/btn_off", 190, 40, 260, 120, _ => set.btnPause());
+        Ui.Text(root, "label_language", TextId.SettingsLanguage, 0, -80, 48, UiColors.InkSoft);
         // Each language is named in its own words, so a player can find theirs whatever the panel speaks.
         for (int i = 0; i < 3; i++)
-            Ui.Button(root, "btnLanguage" + i, "app/btn_plain", -255 + 255 * i, -210, 245, 110, set.btnLanguage, i,
+            Ui.Button(root, "btnLanguage" + i, "app/btn_plain", -215 + 215 * i, -180, 205, 100, set.btnLanguage, i,
                       TextId.LanguageName0 + i, 38);
-        Ui.Text(root, "hint", TextId.SettingsHint, 0, -330, 40, UiColors.InkSoft);
+        Ui.Text(root, "hint", TextId.SettingsHint, 0, -290, 40, UiColors.InkSoft);
         Ui.Button(root, "btnClose", "app/btn_close", 370, 400, 110, 110, _ => set.btnClose()).hotkeys = new[] { Keys.Escape };
         return root;
     }
