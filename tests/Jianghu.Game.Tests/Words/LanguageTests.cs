@@ -123,6 +123,29 @@ public sealed class LanguageTests
         Assert.Equal(expected, Lang.FromStored(stored));
     }
 
+    [Fact]
+    public void The_readme_driver_example_plays_alike_in_every_language_but_for_its_words()
+    {
+        string readme = File.ReadAllText(Path.Combine(RepositoryRoot(), "README.md"));
+        int start = readme.IndexOf("```\n", readme.IndexOf("A first walk, its question", StringComparison.Ordinal), StringComparison.Ordinal) + 4;
+        string script = readme[start..readme.IndexOf("```", start, StringComparison.Ordinal)];
+        var answers = new List<List<string>>();
+        foreach (Language language in Enum.GetValues<Language>())
+        {
+            using var run = new ScriptRun();
+            var (lines, code) = run.Run(script, "--lang", Lang.Code(language));
+            Assert.True(code == 0, string.Join("\n", lines.TakeLast(5)));
+            answers.Add(ScriptRun.Answers(lines));
+        }
+        // Only the answers of "text" differ, and they do in each language.
+        for (int i = 0; i < answers[0].Count; i++)
+        {
+            bool words = answers[0][i].StartsWith("{\"text\"", StringComparison.Ordinal);
+            Assert.Equal(words ? 3 : 1, answers.Select(a => a[i]).Distinct().Count());
+        }
+        Assert.Contains(answers[2], a => a == "{\"text\":\"ui_get/txt_info\",\"value\":\"Silver -10\"}");
+    }
+
     [Theory]
     [InlineData("fr")]
     [InlineData("zh-TW")]
@@ -147,6 +170,13 @@ public sealed class LanguageTests
     {
         string answer = game.Do("text " + path)[0];
         return System.Text.Json.JsonDocument.Parse(answer).RootElement.GetProperty("value").GetString()!;
+    }
+
+    private static string RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Jianghu.slnx"))) return dir.FullName;
+        throw new DirectoryNotFoundException("no Jianghu.slnx above " + AppContext.BaseDirectory);
     }
 
     /// <summary>Traditional words of the code and the data that the language's own sets do not also use.</summary>
