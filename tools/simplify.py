@@ -31,6 +31,8 @@ FIXES = [
     ("「", "“"), ("」", "”"), ("『", "‘"), ("』", "’"),
     # a save folder, not a "saved-disk folder"
     ("存盘文件夹", "存档文件夹"),
+    # an animal's "it" is written as a thing's on the mainland
+    ("牠", "它"),
 ]
 
 # Each language is named in its own script on the settings panel.

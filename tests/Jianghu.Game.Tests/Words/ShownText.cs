@@ -23,6 +23,4 @@ internal sealed record ShownText(string Path, UIText Text)
         foreach (GameObject c in o.children) Collect(c, path + "/" + c.name, found);
     }
 
-    /// <summary>The object's place on the canvas (canvas units, y up) and its scale.</summary>
-    public Vector2 Centre => new(Text.gameObject.position.X, Text.gameObject.position.Y);
 }
