@@ -112,6 +112,19 @@ public sealed class LanguageTests
         }
     }
 
+    [Fact]
+    public void A_change_in_battle_speaks_there_at_once_and_leaves_the_event_tables_as_they_are()
+    {
+        using var game = new LiveGame();
+        game.Do("press btnStart\npress btnTeach\nstep 30");
+        string healer = MyPlay.Cell(MyPlay.yiguan_data, 2, 0);
+        Tour.Battle(game);
+        game.Do("press btnTeach_close\npress btnMain2\npress btnLanguage2\nstep 30\npress btnClose");
+        Assert.Equal("Left", Text(game, "ui_layer/kill_layer/label"));
+        Assert.Equal("Allies", Text(game, "btnHelpOpen_video0/txt"));
+        Assert.Equal(healer, MyPlay.Cell(MyPlay.yiguan_data, 2, 0));
+    }
+
     [Theory]
     [InlineData(0, Language.Traditional)]
     [InlineData(1, Language.Simplified)]
