@@ -30,6 +30,24 @@ public static class Program
         if (options.ExportSounds != null) return SoundExport.Run(options.ExportSounds);
 
         var output = new JsonLine(Console.Out);
+        try
+        {
+            if (options.Headless && options.ScriptFromInput && !StandardInput.IsFile()) return RunLive(options, output);
+            return RunWhole(options, output);
+        }
+        catch (PreferenceStoreException e)
+        {
+            Console.Error.WriteLine($"jianghu: {e.Message}");
+            return 2;
+        }
+    }
+
+    public static string Version =>
+        typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "0";
+
+    /// <summary>A script from a file (or no script): checked whole before the game starts.</summary>
+    private static int RunWhole(Options options, JsonLine output)
+    {
         List<ScriptCommand> commands;
         int first;
         try
@@ -48,28 +66,40 @@ public static class Program
             return 2;
         }
 
-        try
-        {
-            return options.Headless ? RunHeadless(options, commands, first, output) : WindowHost.Run(options, commands, first, output);
-        }
-        catch (PreferenceStoreException e)
-        {
-            Console.Error.WriteLine($"jianghu: {e.Message}");
-            return 2;
-        }
+        return options.Headless
+            ? RunHeadless(options, output, driver => driver.Run(commands, first))
+            : WindowHost.Run(options, commands, first, output);
     }
 
-    public static string Version =>
-        typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "0";
+    /// <summary>
+    /// A script from a pipe or a terminal: each line runs and is answered before the next is read. The
+    /// leading seed, date and size lines still act before the first scene, which the first other line starts.
+    /// </summary>
+    private static int RunLive(Options options, JsonLine output)
+    {
+        var reader = new ScriptReader(Console.In);
+        ScriptCommand? first;
+        try
+        {
+            do first = reader.Next();
+            while (first != null && ScriptDriver.ApplyHeader(first, options));
+        }
+        catch (ScriptException e)
+        {
+            output.Write(("error", e.Message));
+            return 2;
+        }
+        return RunHeadless(options, output, driver => driver.Run(first, reader));
+    }
 
     private static List<ScriptCommand> LoadScript(Options options)
     {
         if (options.Script != null) return ScriptParser.Parse(File.ReadAllText(options.Script));
-        if (options.Headless) return ScriptParser.Parse(Console.In.ReadToEnd());
+        if (options.ScriptFromInput) return ScriptParser.Parse(Console.In.ReadToEnd());
         return new List<ScriptCommand>();
     }
 
-    private static int RunHeadless(Options options, List<ScriptCommand> commands, int first, JsonLine output)
+    private static int RunHeadless(Options options, JsonLine output, Action<ScriptDriver> run)
     {
         using IDisposable echo = ScriptDriver.EchoLog(output);
         using GameSession session = GameSession.Start(options, new HeadlessBackend(options.Width, options.Height), new SilentAudio());
@@ -77,7 +107,7 @@ public static class Program
         var driver = new ScriptDriver(host, output);
         try
         {
-            driver.Run(commands, first);
+            run(driver);
         }
         catch (ScriptException e)
         {

@@ -10,7 +10,9 @@ public sealed class Options
         usage: jianghu [options]
           --headless            run without a window or GPU (same simulation); reads the script from
                                 --script, or from standard input when no script is given
-          --script FILE         run the driver commands in FILE (one per line, '#' starts a comment)
+          --script FILE         run the driver commands in FILE (one per line, '#' starts a comment);
+                                '-' is standard input, which the headless game answers line by line
+                                when it is a pipe or a terminal
           --profile-dir DIR     keep the profile and the log in DIR instead of the user data folder
           --seed N              seed the game's random source (a whole number)
           --date YYYY-MM-DD     the local date the game sees
@@ -28,8 +30,12 @@ public sealed class Options
           --version             the game's version
         """;
 
+    private bool _scriptDash;
+
     public bool Headless { get; private set; }
     public string? Script { get; private set; }
+    /// <summary>The script comes from standard input: <c>--script -</c>, or headless with no script named.</summary>
+    public bool ScriptFromInput => _scriptDash || (Headless && Script == null);
     public string? ProfileDir { get; private set; }
     public long? Seed { get; private set; }
     public DateOnly? Date { get; private set; }
@@ -61,7 +67,11 @@ public sealed class Options
             switch (a)
             {
                 case "--headless": o.Headless = true; break;
-                case "--script": o.Script = Value(); break;
+                case "--script":
+                    string script = Value();
+                    o._scriptDash = script == "-";
+                    o.Script = o._scriptDash ? null : script;
+                    break;
                 case "--profile-dir": o.ProfileDir = Value(); break;
                 case "--seed": o.Seed = ParseSeed(Value()); break;
                 case "--date": o.Date = ParseDate(Value()); break;

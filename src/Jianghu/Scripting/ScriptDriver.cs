@@ -35,31 +35,46 @@ public sealed class ScriptDriver
     public static int ApplyHeader(IReadOnlyList<ScriptCommand> commands, Options options)
     {
         int n = 0;
-        for (; n < commands.Count; n++)
-        {
-            ScriptCommand c = commands[n];
-            try
-            {
-                switch (c.Name)
-                {
-                    case "seed": options.SetSeed(Options.ParseSeed(c.Arg(0))); break;
-                    case "date": options.SetDate(Options.ParseDate(c.Arg(0))); break;
-                    case "size":
-                        var (w, h) = Options.ParseSize(c.Arg(0));
-                        options.SetSize(w, h);
-                        break;
-                    default: return n;
-                }
-            }
-            catch (OptionsException e) { throw new ScriptException(c.Line, e.Message); }
-        }
+        while (n < commands.Count && ApplyHeader(commands[n], options)) n++;
         return n;
+    }
+
+    /// <summary>Takes a seed, date or size line into the options; false for any other command.</summary>
+    public static bool ApplyHeader(ScriptCommand c, Options options)
+    {
+        try
+        {
+            switch (c.Name)
+            {
+                case "seed": options.SetSeed(Options.ParseSeed(c.Arg(0))); return true;
+                case "date": options.SetDate(Options.ParseDate(c.Arg(0))); return true;
+                case "size":
+                    var (w, h) = Options.ParseSize(c.Arg(0));
+                    options.SetSize(w, h);
+                    return true;
+                default: return false;
+            }
+        }
+        catch (OptionsException e) { throw new ScriptException(c.Line, e.Message); }
     }
 
     /// <summary>Runs the commands; a failing one throws <see cref="ScriptException"/>.</summary>
     public void Run(IReadOnlyList<ScriptCommand> commands, int start = 0)
     {
         for (int i = start; i < commands.Count && !QuitRequested; i++) Execute(commands[i]);
+    }
+
+    /// <summary>
+    /// Runs <paramref name="first"/>, then each command as the reader gives it, until the input ends or a
+    /// quit; after a quit nothing more is read.
+    /// </summary>
+    public void Run(ScriptCommand? first, ScriptReader rest)
+    {
+        for (ScriptCommand? c = first; c != null; c = rest.Next())
+        {
+            Execute(c);
+            if (QuitRequested) return;
+        }
     }
 
     public void Execute(ScriptCommand c)
@@ -88,7 +103,10 @@ public sealed class ScriptDriver
             case "wait":
                 float seconds = Number(c, 0);
                 if (seconds < 0) throw new ScriptException(c.Line, "wait needs a time of 0 seconds or more");
-                Frames((int)MathF.Round(seconds / engine.Time.fixedDeltaTime));
+                float frames = MathF.Round(seconds / engine.Time.fixedDeltaTime);
+                // Refused past the count step takes, rather than quietly cut down to it.
+                if (frames > int.MaxValue) throw new ScriptException(c.Line, $"'{c.Arg(0)}' seconds are more frames than step can run");
+                Frames((int)frames);
                 break;
             case "press": Press(c, c.Arg(0)); break;
             case "call": Call(c); break;
@@ -111,6 +129,7 @@ public sealed class ScriptDriver
             case "visible": _out.Write(("visible", c.Arg(0)), ("value", Visible(c.Arg(0)))); break;
             case "pos": _out.Write(("pos", c.Arg(0)), ("value", Require(c.Line, c.Arg(0)).position)); break;
             case "count": _out.Write(("count", c.Arg(0)), ("value", CountTag(c.Arg(0)))); break;
+            case "where": _out.Write(("where", c.Arg(0)), ("value", Positions(c.Arg(0)))); break;
             case "getof":
             {
                 GameObject o = Require(c.Line, c.Arg(0));
@@ -280,6 +299,15 @@ public sealed class ScriptDriver
         foreach (GameObject o in _host.Engine.AllObjects())
             if (o.tag == tag && o.activeInHierarchy) n++;
         return n;
+    }
+
+    /// <summary>The world positions of the active objects with the tag, in hierarchy order.</summary>
+    private List<Vector3> Positions(string tag)
+    {
+        var list = new List<Vector3>();
+        foreach (GameObject o in _host.Engine.AllObjects())
+            if (o.tag == tag && o.activeInHierarchy) list.Add(o.position);
+        return list;
     }
 
     private bool Visible(string path) => FindByName(path)?.activeInHierarchy ?? false;

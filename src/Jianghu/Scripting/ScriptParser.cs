@@ -3,26 +3,24 @@ using System.Text;
 namespace Jianghu.Scripting;
 
 /// <summary>
-/// Splits a script into commands: one per line, '#' outside quotes starts a comment, words are separated
-/// by blanks, "double quotes" keep blanks inside a word and \" and \\ escape inside quotes.
+/// Splits a script into commands: one per line (see <see cref="ScriptReader"/>), '#' outside quotes starts
+/// a comment, words are separated by blanks, "double quotes" keep blanks inside a word and \" and \\ escape
+/// inside quotes.
 /// </summary>
 public static class ScriptParser
 {
     public static readonly IReadOnlySet<string> Commands = new HashSet<string>
     {
-        "step", "frame", "wait", "press", "call", "get", "set", "scene", "text", "visible", "pos", "count", "getof",
+        "step", "frame", "wait", "press", "call", "get", "set", "scene", "text", "visible", "pos", "count", "where", "getof",
         "fill", "playing", "until", "setall", "prefs", "date", "seed", "size", "joystick", "screenshot", "quit", "ads", "advert",
     };
 
+    /// <summary>The whole script, checked before any of it runs.</summary>
     public static List<ScriptCommand> Parse(string text)
     {
         var list = new List<ScriptCommand>();
-        string[] lines = text.Replace("\r\n", "\n").Split('\n');
-        for (int i = 0; i < lines.Length; i++)
-        {
-            ScriptCommand? c = ParseLine(lines[i], i + 1);
-            if (c != null) list.Add(c);
-        }
+        var reader = new ScriptReader(new StringReader(text));
+        while (reader.Next() is { } c) list.Add(c);
         return list;
     }
 

@@ -1,4 +1,9 @@
+using System.Numerics;
+using System.Text.Json;
+using Jianghu.Game.Profile;
 using Jianghu.Game.Tests.Harness;
+using Jianghu.Platform.Core;
+using GameController = Jianghu.Game.Battle.Game;
 
 namespace Jianghu.Game.Tests.Driver;
 
@@ -53,6 +58,32 @@ public class ScriptDriverTests
     }
 
     [Fact]
+    public void Where_answers_the_world_positions_of_the_active_enemies_in_hierarchy_order()
+    {
+        using var game = new LiveGame();
+        Logo.enemy_id_list.Clear();
+        Logo.enemy_id_list.Add(7);
+        Logo.game_need_kill = 10;
+        Logo.teach_index1 = 1;
+        game.Load("Game");
+        game.Frames(30);
+        // Off the origin, the battle layer tells a world position from a local one.
+        GameObject layer = GameController.share().sp_layer;
+        layer.localPosition += new Vector3(100f, -40f, 0f);
+        game.Engine.AllObjects().First(o => o.tag == "enemy").SetActive(false);
+
+        List<GameObject> enemies = game.Engine.AllObjects().Where(o => o.tag == "enemy" && o.activeInHierarchy).ToList();
+        Assert.True(enemies.Count >= 2, $"{enemies.Count} enemies");
+        string answer = Assert.Single(game.Do("where enemy"));
+        using JsonDocument json = JsonDocument.Parse(answer);
+        Assert.Equal("enemy", json.RootElement.GetProperty("where").GetString());
+        Vector3[] seen = json.RootElement.GetProperty("value").EnumerateArray()
+            .Select(p => new Vector3(p[0].GetSingle(), p[1].GetSingle(), p[2].GetSingle())).ToArray();
+        Assert.Equal(enemies.Select(e => layer.position + e.localPosition), seen);
+        Assert.Equal("{\"where\":\"nobody\",\"value\":[]}", Assert.Single(game.Do("where nobody")));
+    }
+
+    [Fact]
     public void Step_and_wait_run_whole_fixed_steps()
     {
         // A walk lasts 192 fixed steps: one short of it the board still walks.
@@ -79,6 +110,9 @@ public class ScriptDriverTests
 
     [Theory]
     [InlineData("step x", "line 1: 'x' is not a number of frames")]
+    [InlineData("step 99999999999", "line 1: '99999999999' is not a number of frames")]
+    [InlineData("wait 1e30", "line 1: '1e30' seconds are more frames than step can run")]
+    [InlineData("wait 40000000", "line 1: '40000000' seconds are more frames than step can run")]
     [InlineData("press nothing_here", "line 1: no active button named 'nothing_here'")]
     [InlineData("get Nobody.field", "line 1: no class named 'Nobody'")]
     [InlineData("get Logo.nothing", "line 1: Logo has no field 'nothing'")]

@@ -35,10 +35,15 @@ public class ScriptParserTests
         Assert.Equal(message, e.Message);
     }
 
-    [Fact]
-    public void Lines_are_numbered_from_one_across_blank_lines_and_crlf()
+    [Theory]
+    [InlineData("scene\n\n# note\nstep 2\n")]
+    [InlineData("scene\r\n\r\n# note\r\nstep 2\r\n")]
+    [InlineData("scene\r\r# note\rstep 2\r")]
+    [InlineData("scene\r\n\r# note\nstep 2")]
+    public void A_lone_cr_a_lone_lf_or_cr_lf_ends_a_line_and_lines_count_from_one(string script)
     {
-        var commands = ScriptParser.Parse("scene\r\n\r\n# note\r\nstep 2\n");
+        var commands = ScriptParser.Parse(script);
         Assert.Equal(new[] { 1, 4 }, commands.Select(c => c.Line));
+        Assert.Equal(new[] { "scene", "step" }, commands.Select(c => c.Name));
     }
 }
