@@ -1,5 +1,5 @@
-using Jianghu.Game.Words;
 using System.Numerics;
+using Jianghu.Game.Words;
 using Jianghu.Platform.Core;
 using Jianghu.Platform.Physics;
 

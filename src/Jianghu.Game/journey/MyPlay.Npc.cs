@@ -1,6 +1,6 @@
-using Jianghu.Game.Words;
 using System.Globalization;
 using System.Numerics;
+using Jianghu.Game.Words;
 using Jianghu.Platform.Animation;
 using Jianghu.Platform.Core;
 using Jianghu.Platform.Diagnostics;

@@ -1,5 +1,5 @@
-using Jianghu.Game.Words;
 using System.Collections;
+using Jianghu.Game.Words;
 using Jianghu.Platform.Core;
 using Jianghu.Platform.Diagnostics;
 using Jianghu.Platform.Requests;
@@ -11,7 +11,6 @@ public sealed partial class MyPlay
 {
     private Coroutine? _loader;
 
-    /// <summary>Starts reading the event files of the current language; a reading still under way gives way to it.</summary>
     public void readCSV()
     {
         filepath = AppInfo.platform switch
@@ -20,41 +19,78 @@ public sealed partial class MyPlay
             RuntimePlatform.IPhone => "file://" + AppInfo.dataPath + "/Raw/",
             _ => "file://" + AppInfo.dataPath + "/StreamingAssets/",
         };
-        if (_loader != null) engine.Coroutines.Stop(_loader);
-        _loader = StartCoroutine(readData());
+        Load(readData());
     }
 
     /// <summary>
-    /// Reads the fourteen event files strictly one after the other, refilling the tables; the other
-    /// languages' files lie in a folder of their own. At the end the texts on screen that came from the
-    /// tables are read again, so an event shown while the language changed speaks the new one.
+    /// Reads the fourteen event files strictly one after the other, refilling the tables. The files of
+    /// the languages other than the first lie in a folder of their own.
     /// </summary>
-    public IEnumerator readData()
+    public IEnumerator readData() => Read(shangpu_data, yiguan_data, dongxue_data, zhulin_data, npc_data);
+
+    /// <summary>
+    /// A newly chosen language: its event files are read into tables of their own and put in place all
+    /// at once, so an event under way never meets a half-read set; then the texts on screen that came
+    /// from the tables are read again, and the event in front of the player speaks the new language.
+    /// </summary>
+    private void readLanguage() => Load(ReadLanguage());
+
+    private IEnumerator ReadLanguage()
+    {
+        var shop = new List<List<string>>();
+        var hall = new List<List<string>>();
+        var cave = new List<List<string>>();
+        var forest = new List<List<string>>();
+        var npcs = new List<List<List<string>>>();
+        IEnumerator read = Read(shop, hall, cave, forest, npcs);
+        while (read.MoveNext()) yield return read.Current;
+        Replace(shangpu_data, shop);
+        Replace(yiguan_data, hall);
+        Replace(dongxue_data, cave);
+        Replace(zhulin_data, forest);
+        Replace(npc_data, npcs);
+        LocalText.RefreshAll(engine);
+    }
+
+    // One reading at a time: a reading still under way gives way to the new one.
+    private void Load(IEnumerator reading)
+    {
+        if (_loader != null) engine.Coroutines.Stop(_loader);
+        _loader = StartCoroutine(reading);
+    }
+
+    private IEnumerator Read(List<List<string>> shop, List<List<string>> hall, List<List<string>> cave,
+                             List<List<string>> forest, List<List<List<string>>> npcs)
     {
         string folder = filepath + Lang.DataFolder;
         TextRequest r = TextRequest.Get(folder + "shangpu_data.csv");
         yield return r;
-        Fill(shangpu_data, r);
+        Fill(shop, r);
         r = TextRequest.Get(folder + "yiguan_data.csv");
         yield return r;
-        Fill(yiguan_data, r);
+        Fill(hall, r);
         r = TextRequest.Get(folder + "dongxue_data.csv");
         yield return r;
-        Fill(dongxue_data, r);
+        Fill(cave, r);
         r = TextRequest.Get(folder + "zhulin_data.csv");
         yield return r;
-        Fill(zhulin_data, r);
-        npc_data.Clear();
+        Fill(forest, r);
+        npcs.Clear();
         for (int m = 1; m <= 10; m++)
         {
             r = TextRequest.Get(folder + "npc" + m + ".csv");
             yield return r;
             var table = new List<List<string>>();
             Fill(table, r);
-            npc_data.Add(table);
+            npcs.Add(table);
         }
         _loader = null;
-        LocalText.RefreshAll(engine);
+    }
+
+    private static void Replace<T>(List<T> table, List<T> read)
+    {
+        table.Clear();
+        table.AddRange(read);
     }
 
     /// <summary>A file that could not be read leaves its table empty; the request has logged which file.</summary>

@@ -1,6 +1,6 @@
-using Jianghu.Game.Words;
 using System.Numerics;
 using Jianghu.Game.Profile;
+using Jianghu.Game.Words;
 using Jianghu.Platform.Core;
 using Jianghu.Platform.Diagnostics;
 using Jianghu.Platform.Randomness;

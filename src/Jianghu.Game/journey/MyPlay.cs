@@ -85,7 +85,7 @@ public sealed partial class MyPlay : Component
         txt_hp.text = total_role_value[0].ToString();
         txt_gold.text = total_gold.ToString();
         readCSV();
-        _readAgain ??= readCSV;
+        _readAgain ??= readLanguage;
         Lang.changed += _readAgain;
         if (Logo.is_sound == 1) as_bg.Play();
         if (Logo.teach_index0 == 0)

@@ -1,5 +1,5 @@
-using Jianghu.Game.Words;
 using System.Numerics;
+using Jianghu.Game.Words;
 using Jianghu.Platform.Audio;
 using Jianghu.Platform.Core;
 using Jianghu.Platform.Diagnostics;

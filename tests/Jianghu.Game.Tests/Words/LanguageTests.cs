@@ -112,6 +112,23 @@ public sealed class LanguageTests
         }
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(6)]
+    [InlineData(12)]
+    public void An_answer_given_while_the_new_language_is_read_has_the_outcome_it_has_in_any_language(int frames)
+    {
+        const string ToPerson = "seed 7\ndate 2026-12-22\npress btnStart\npress btnTeach\nstep 30\npress btn_go\n"
+            + "until get MyPlay.is_walk_ing false max 400\npress btn_choose0\nuntil get MyPlay.is_walk_ing false max 400\n"
+            + "until visible btn_select0 true max 200\n";
+        using var plain = new ScriptRun();
+        var (expected, _) = plain.Run(ToPerson + "press btn_select0\nprefs");
+        using var switched = new ScriptRun();
+        var (lines, code) = switched.Run(ToPerson + $"press btnSet\npress btnLanguage2\npress btnClose\nstep {frames}\npress btn_select0\nprefs");
+        Assert.Equal(0, code);
+        Assert.Equal(ScriptRun.Answers(expected).Last(), ScriptRun.Answers(lines).Last().Replace(",\"language\":2", ""));
+    }
+
     [Fact]
     public void A_change_in_battle_speaks_there_at_once_and_leaves_the_event_tables_as_they_are()
     {
