@@ -18,6 +18,7 @@ internal sealed class HeadlessGame : IDisposable
 
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "jianghu-bench-" + Guid.NewGuid().ToString("N"));
     private readonly GameSession _session;
+    private readonly HeadlessHost _host;
     private readonly ScriptDriver _driver;
     private int _line;
 
@@ -29,10 +30,13 @@ internal sealed class HeadlessGame : IDisposable
             "--headless", "--profile-dir", _dir, "--seed", seed.ToString(CultureInfo.InvariantCulture), "--date", "2026-12-22",
         });
         _session = GameSession.Start(options, new HeadlessBackend(options.Width, options.Height), new SilentAudio());
-        _driver = new ScriptDriver(new HeadlessHost(_session), new JsonLine(TextWriter.Null));
+        _host = new HeadlessHost(_session);
+        _driver = new ScriptDriver(_host, new JsonLine(TextWriter.Null));
     }
 
     public Engine Engine => _session.Engine;
+    public HeadlessHost Host => _host;
+    public ScriptDriver Driver => _driver;
 
     /// <summary>One frame of one fixed step, nothing drawn: what the headless host runs.</summary>
     public void Frame() => _session.Frame(Step, default(PointerState), draw: false);

@@ -4,6 +4,7 @@ using Jianghu.Platform.Animation;
 using Jianghu.Platform.Core;
 using Jianghu.Platform.Physics;
 using Jianghu.Platform.Randomness;
+using Jianghu.Platform.Rendering;
 using Jianghu.Platform.Tweening;
 
 namespace Jianghu.Game.Battle;
@@ -40,10 +41,21 @@ public sealed class Enemy : Component
     public float enemy_max_hp;
     public int enemy_atk;
     public float enemy_scale = 0.35f;
+    /// <summary>The attack has reached its blow: only from now on does the body's touch hurt.</summary>
+    public bool strike_due;
+
+    /// <summary>
+    /// Attacks play at this pace, so the raised weapon (and the warm glow while it is raised) warns a
+    /// fighter who keeps moving in time to step out of the blow.
+    /// </summary>
+    public const float StrikePace = 0.5f;
+    private static readonly Color32 WindUpTint = new(255, 150, 120, 255);
 
     private double _deadTime;
     private Action<string, SkeletonAnimator>? _onAnimation;
     private Action<string, SkeletonAnimator> AnimationHandler => _onAnimation ??= OnAnimationEvent;
+    private Action<string, SkeletonAnimator>? _onCue;
+    private Action<string, SkeletonAnimator> CueHandler => _onCue ??= OnCue;
 
     public static bool IsRanged(int kind) => kind is 3 or 8 or 9 or 10 or 12 or 16 or 17;
 
@@ -92,7 +104,10 @@ public sealed class Enemy : Component
                 if (atk_delay > 0f) return;
                 act_index = 1;
                 sp_efx.Play(IsRanged(enemy_index) ? "shf" : "gj", 1);
+                sp_efx.speed = StrikePace;
+                strike_due = false;
                 sp_efx.complete += AnimationHandler;
+                sp_efx.cue += CueHandler;
                 atk_ing = true;
                 is_atk_role = false;
                 PauseTweens();
@@ -100,14 +115,17 @@ public sealed class Enemy : Component
                 break;
             case 10 when act_index != 10:
                 sp_efx.Play("dj", -1);
+                sp_efx.speed = 1f;
                 act_index = 10;
                 break;
             case 11 when act_index != 11:
                 sp_efx.Play("xz", -1);
+                sp_efx.speed = 1f;
                 act_index = 11;
                 break;
             case 20 when act_index != 20:
                 sp_efx.Play("aid", 1);
+                sp_efx.speed = 1f;
                 sp_efx.complete += AnimationHandler;
                 act_index = 20;
                 break;
@@ -131,6 +149,8 @@ public sealed class Enemy : Component
             return;
         }
         if (is_boss && game.ui_boss_hp.activeSelf) game.SetBossFill(enemy_hp / enemy_max_hp);
+        Color32 tint = atk_ing && !strike_due ? WindUpTint : Color32.White;
+        if (sp_efx.tint != tint) sp_efx.tint = tint;
         if (enemy_hp <= 0f)
         {
             enemy_hp = 0f;
@@ -241,6 +261,12 @@ public sealed class Enemy : Component
         engine.Destroy(gameObject);
     }
 
+    /// <summary>The blow of a melee attack falls at its clip's "hit" moment.</summary>
+    private void OnCue(string name, SkeletonAnimator state)
+    {
+        if (name == "hit" && atk_ing) strike_due = true;
+    }
+
     public void OnAnimationEvent(string type, SkeletonAnimator state)
     {
         switch (type)
@@ -272,7 +298,7 @@ public sealed class Enemy : Component
         bullet.bullet_index = 100;
         bullet.delay_bullet = 2f;
         bullet.sp_enemy = gameObject;
-        Vector3 bp = b.position, role = game.sp_role.position;
+        Vector3 bp = b.position, role = game.sp_role.GetComponent<Role>()!.role_hit.position;
         float a = Angles.Bearing(new Vector2(bp.X, bp.Y), new Vector2(role.X, role.Y));
         b.localRotation = a;
         bullet.b_angle = a;

@@ -14,6 +14,8 @@ public sealed partial class Game : IAdvertScene
     public const int ShopVideo = 11;
 
     private SceneAdverts? _adverts;
+    /// <summary>A video over the battle holds it: nobody fights, dies or writes silver behind the overlay.</summary>
+    private readonly TimeHold _advertHold = new();
     private SceneAdverts Adverts => _adverts ??= new SceneAdverts(this);
 
     public InterstitialAd? interstitial => Adverts.Interstitial;
@@ -37,10 +39,11 @@ public sealed partial class Game : IAdvertScene
 
     public void RequestRewardBasedVideo() => Adverts.RequestRewardedVideo();
 
-    /// <summary>A rewarded video; the battle has no placement fallback.</summary>
+    /// <summary>A rewarded video, with the battle held until it closes; the battle has no placement fallback.</summary>
     public void ShowRewardBasedVideo()
     {
         if (!Adverts.TryShowRewardedVideo(as_bg)) Logo.makeTS(other2_layer, TextId.VideoFailed);
+        else if (AdvertService.Overlay.IsShowing) _advertHold.Hold(engine.Time);
     }
 
     public void releasePromo() => Adverts.Release();
@@ -76,6 +79,8 @@ public sealed partial class Game : IAdvertScene
 
     public void HandleRewardBasedVideoClosed()
     {
+        // The battle goes on as it was before the reward lands, so a revival's own resume has the last word.
+        _advertHold.Release(engine.Time);
         RequestRewardBasedVideo();
         if (video_success1)
         {
@@ -95,11 +100,19 @@ public sealed partial class Game : IAdvertScene
         }
     }
 
+    /// <summary>The supply lands a step to one side of the fighter, on ground the fighter can walk to.</summary>
     private void dropSupply()
     {
         var p = sp_role.localPosition;
-        float side = GameRandom.Range(0, 2) == 0 ? -1.2f : 1.2f;
-        Platform.Core.GameObject? item = engine.Instantiate("Pre/item", new System.Numerics.Vector3(p.X + side, p.Y, 0f), sp_layer);
+        var ground = sp_role.GetComponent<Role>()!.arena;
+        float side = GameRandom.Range(0, 2) == 0 ? -SupplyStep : SupplyStep;
+        // At an edge the drop falls on the open side rather than beyond the fighter's reach.
+        if (p.X + side < ground.X || p.X + side > ground.Z) side = -side;
+        float x = Math.Clamp(p.X + side, ground.X, ground.Z);
+        float y = Math.Clamp(p.Y, ground.Y, ground.W);
+        Platform.Core.GameObject? item = engine.Instantiate("Pre/item", new System.Numerics.Vector3(x, y, 0f), sp_layer);
         item?.GetComponent<Item>()?.initItem(GameRandom.Range(0, 7));
     }
+
+    private const float SupplyStep = 1.2f;
 }

@@ -226,6 +226,8 @@ public sealed partial class Game : Component
 
     public void dealEnd(bool t_win)
     {
+        // The delay that ends first decides: a win and a defeat due in one step do not both show.
+        if (ui_end.activeSelf || ui_relive.activeSelf) return;
         engine.Time.timeScale = 0f;
         if (t_win) ui_end.SetActive(true);
         else
@@ -284,6 +286,15 @@ public sealed partial class Game : Component
         GameObject? panel = engine.Instantiate("Pre/set_layer", Vector3.Zero, other_layer);
         SetLayer? set = panel?.GetComponent<SetLayer>();
         if (set != null) set.target_as = as_bg;
+        if (panel != null) _settingsHold.Hold(engine.Time);
+    }
+
+    /// <summary>The settings panel holds the battle as the help panel does, until it is closed.</summary>
+    private readonly TimeHold _settingsHold = new();
+
+    public override void Update()
+    {
+        if (_settingsHold.IsHeld && other_layer.childCount == 0) _settingsHold.Release(engine.Time);
     }
 
     public void makeGameTS(string t_str)

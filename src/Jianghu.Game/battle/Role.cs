@@ -19,6 +19,8 @@ public sealed class Role : Component
     public GameObject efx_baonu = null!;
     public GameObject dao_layer = null!;
     public GameObject efx_jzz = null!;
+    /// <summary>The collider enemy shots can hurt; they aim at its centre, not at the feet.</summary>
+    public GameObject role_hit = null!;
     public int act_index;
     public bool atk_ing;
     public bool be_hiting;

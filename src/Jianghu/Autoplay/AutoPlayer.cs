@@ -1,4 +1,3 @@
-using System.Globalization;
 using Jianghu.Game.Journey;
 using Jianghu.Game.Profile;
 using Jianghu.Platform.Adverts;
@@ -11,10 +10,10 @@ using GameController = Jianghu.Game.Battle.Game;
 namespace Jianghu.Autoplay;
 
 /// <summary>
-/// Lets the game play itself: it taps what a player could tap, answers at random, meditates, fights
-/// with random drags and releases, revives or gives up, watches or closes adverts, and after every frame
-/// checks that nothing the player owns went wrong. Its inputs go through the script driver, so a
-/// recording of them replays exactly.
+/// Lets the game play itself: it taps what a player could tap, answers at random, meditates, takes up
+/// every sect's challenge and fights it with <see cref="BattleBot"/>, revives or gives up, watches or
+/// closes adverts, and after every frame checks that nothing the player owns went wrong. Its inputs go
+/// through the script driver, so a recording of them replays exactly.
 /// </summary>
 public sealed class AutoPlayer
 {
@@ -25,6 +24,8 @@ public sealed class AutoPlayer
     private readonly ProfileCheck _check = new();
     private readonly Random _random;
     private readonly List<Button> _buttons = new();
+    private readonly BattleBot _bot = new();
+    private readonly BattleTally _tally = new();
     private int _wait, _line, _taps, _adverts, _battles, _drags;
     private string _scene = "";
 
@@ -40,6 +41,9 @@ public sealed class AutoPlayer
 
     public List<string> Violations => _check.Violations;
 
+    /// <summary>Called as each battle begins; answering true ends the play there.</summary>
+    public Func<Engine, bool>? BattleBegins { get; set; }
+
     /// <summary>Plays for <paramref name="minutes"/> of game time; 0 when every rule held, 1 otherwise.</summary>
     public int Run(double minutes)
     {
@@ -49,11 +53,20 @@ public sealed class AutoPlayer
         {
             if (engine.SceneName != _scene)
             {
+                if (_scene == "Game") _tally.Left(engine.SceneName);
                 _scene = engine.SceneName;
-                if (_scene == "Game") _battles++;
                 _wait = 10;
+                if (_scene == "Game")
+                {
+                    _battles++;
+                    _bot.Reset();
+                    _tally.Begin(engine);
+                    if (BattleBegins?.Invoke(engine) == true) break;
+                }
             }
-            if (--_wait <= 0) Act(engine);
+            if (_scene == "Game") _tally.Watch(engine);
+            if (engine.SceneName == "Game" && !AdvertService.Overlay.IsShowing && !AnyPanelOpen()) Fight(engine);
+            else if (--_wait <= 0) Act(engine);
             try
             {
                 _host.RunFrame(engine.Time.fixedDeltaTime);
@@ -68,7 +81,8 @@ public sealed class AutoPlayer
         }
         ScriptedInput.Joystick = null;
         _out.Write(("autoplay", _check.Violations.Count == 0 ? "clean" : "violated"), ("minutes", minutes),
-            ("taps", _taps), ("adverts", _adverts), ("battles", _battles), ("drags", _drags), ("violations", _check.Violations));
+            ("taps", _taps), ("adverts", _adverts), ("battles", _battles), ("won", _tally.Won), ("lost", _tally.Lost),
+            ("revived", _tally.Revived), ("won_seconds", _tally.WonSeconds), ("drags", _drags), ("violations", _check.Violations));
         return _check.Violations.Count == 0 ? 0 : 1;
     }
 
@@ -79,18 +93,6 @@ public sealed class AutoPlayer
             Do(_random.Next(100) < 70 ? "advert finish" : "advert close");
             _adverts++;
             _wait = 20;
-            return;
-        }
-        if (engine.SceneName == "Game" && !AnyPanelOpen() && _random.Next(100) < 75)
-        {
-            if (_random.Next(100) < 55)
-            {
-                double a = _random.NextDouble() * Math.PI * 2;
-                Do(string.Format(CultureInfo.InvariantCulture, "joystick {0:0.##} {1:0.##}", Math.Cos(a), Math.Sin(a)));
-                _drags++;
-            }
-            else Do("joystick release");
-            _wait = 20 + _random.Next(70);
             return;
         }
         Do("joystick release");
@@ -106,22 +108,38 @@ public sealed class AutoPlayer
         _wait = 12 + _random.Next(60);
     }
 
+    /// <summary>In a battle with nothing over it, the bot has the stick.</summary>
+    private void Fight(Engine engine)
+    {
+        string? command = _bot.Decide(engine);
+        if (command == null) return;
+        if (command != "joystick release") _drags++;
+        Do(command);
+    }
+
     /// <summary>A player mostly goes on with the journey, and now and then looks at the panels and settings.</summary>
     private Button Pick()
     {
         int total = 0;
-        foreach (Button b in _buttons) total += Weight(b.gameObject.name);
+        foreach (Button b in _buttons) total += Weight(b);
+        if (total == 0) return _buttons[0];
         int r = _random.Next(total);
         foreach (Button b in _buttons)
         {
-            r -= Weight(b.gameObject.name);
+            r -= Weight(b);
             if (r < 0) return b;
         }
         return _buttons[^1];
     }
 
-    private static int Weight(string name) =>
-        name is "btnSet" or "btnMain2" or "btn_press" or "btn_pause" or "btnRole1" or "btn_think" or "openTeach" ? 1 : 6;
+    private static int Weight(Button b)
+    {
+        string name = b.gameObject.name;
+        // At a sect gate the self-play always goes up the mountain: the battle is what it is here to play.
+        if (name == "btn_select1" && Logo.game_place_index is >= 8 and <= 11) return 0;
+        return name is "btnSet" or "btnMain2" or "btn_press" or "btn_pause" or "btnLanguage0" or "btnLanguage1" or "btnLanguage2"
+            or "btnRole1" or "btn_think" or "openTeach" ? 1 : 6;
+    }
 
     private static bool AnyPanelOpen()
     {

@@ -105,6 +105,7 @@ public static class ArtBook
         Picture("app/boss_bar_bg", 760, 70, HudArt.BossBarFrame);
         Picture("app/boss_bar_fill", 720, 44, HudArt.BossBarFill);
         Picture("app/hit_flash", 540, 960, HudArt.HitFlash);
+        Picture("app/edge_marker", 96, 96, HudArt.EdgeMarker);
         Picture("app/info_bg", 1000, 300, HudArt.InfoBanner);
         Button("app/btn_help", 110, 110, BattleButtons.Help);
         Button("app/btn_video_help", 150, 150, BattleButtons.Companions);

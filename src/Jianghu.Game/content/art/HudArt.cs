@@ -96,6 +96,24 @@ internal static class HudArt
     }
 
     /// <summary>
+    /// The arrow at the screen's edge toward an enemy out of sight: a vermilion arrowhead pointing up,
+    /// edged in gold on a dark halo so it reads over the light ground and the dark beyond it alike.
+    /// </summary>
+    public static PixelImage EdgeMarker(int w, int h)
+    {
+        var c = new Canvas(w, h);
+        var layer = new Canvas(w, h);
+        float s = w / 96f, cx = w * 0.5f;
+        Vector2 tip = new(cx, 10 * s), left = new(cx - 34 * s, 74 * s), notch = new(cx, 58 * s), right = new(cx + 34 * s, 74 * s);
+        layer.FillPolygon([tip, right, notch, left], Palette.GoldLight, Palette.GoldDark);
+        Vector2 inTip = new(cx, 22 * s), inLeft = new(cx - 24 * s, 66 * s), inNotch = new(cx, 53 * s), inRight = new(cx + 24 * s, 66 * s);
+        layer.FillPolygon([inTip, inRight, inNotch, inLeft], Palette.VermilionLight, Palette.VermilionDark);
+        c.ShadowOf(layer.Image, 0, 0, (int)(6 * s), Palette.Ink.WithAlpha(0.85f));
+        c.Draw(layer.Image, 0, 0);
+        return c.Image;
+    }
+
+    /// <summary>
     /// The flash of a blow: red seeping in from every edge of the screen like ink into wet paper,
     /// deepest at the edge, the middle left clear.
     /// </summary>

@@ -33,6 +33,7 @@ internal static class BattleHud
         Ui.Image(boss, "img_boss_hp", "app/boss_bar_fill", 0, 0, 720, 44);
         Ui.Text(boss, "label", TextId.Boss, -420, 0, 44, UiColors.Vermilion).shadow = UiColors.Paper.WithAlpha(200);
         g.ui_boss_hp = boss;
+        EdgeMarkers(ui, g);
 
         Ui.Button(ui, "btnMain2", "app/btn_set", 440, 860, 110, 110, i => g.btnMain(i), 2).hotkeys = new[] { Keys.Settings };
         Ui.Button(ui, "openTeach", "app/btn_help", 440, 730, 110, 110, _ => g.openTeach(), 0, TextId.BattleHelp, 56);
@@ -46,6 +47,19 @@ internal static class BattleHud
         g.ui_teach = Teach(canvas, g);
         g.ui_talk = Ui.Node(canvas, "ui_talk");
         g.other2_layer = Ui.Node(canvas, "other2_layer");
+    }
+
+    /// <summary>Arrows toward the enemies off screen, under every button and panel.</summary>
+    private static void EdgeMarkers(GameObject ui, Battle.Game g)
+    {
+        GameObject lane = Ui.Node(ui, "edge_markers");
+        var markers = new GameObject[8];
+        for (int i = 0; i < markers.Length; i++)
+        {
+            markers[i] = Ui.Image(lane, "marker" + i, "app/edge_marker", 0, 0, 84, 84).gameObject;
+            markers[i].SetActive(false);
+        }
+        lane.AddComponent(new EdgeMarkers { sp_layer = g.sp_layer, camera = g.main_cvc, markers = markers });
     }
 
     private static GameObject End(GameObject canvas, Battle.Game g)

@@ -21,6 +21,13 @@ public static class BattleScene
     public const string Name = "Game";
     /// <summary>The painted ground (min x, min y, max x, max y) in world units.</summary>
     public static readonly Vector4 Arena = new(-8f, -10f, 8f, 7f);
+    /// <summary>
+    /// How far the camera may look past the arena's top and bottom: enough that a fighter at the edge
+    /// still stands clear of the plates above and of the stick and buttons below.
+    /// </summary>
+    public const float CameraOverscan = 3.5f;
+    /// <summary>How far the painted ground reaches past the arena on every side: as far as the camera looks.</summary>
+    public const float GroundMargin = CameraOverscan;
     public const int PickupCount = 5;
 
     public static void Build(Engine engine)
@@ -33,7 +40,7 @@ public static class BattleScene
 
         var world = new GameObject("world");
         var ground = new GameObject("arena") { localPosition = new Vector3((Arena.X + Arena.Z) / 2, (Arena.Y + Arena.W) / 2, 50f) };
-        ground.AddComponent(new SpriteRenderer { sprite = SpriteBook.Get("app/arena"), size = new Vector2(Arena.Z - Arena.X + 4f, Arena.W - Arena.Y + 4f) });
+        ground.AddComponent(new SpriteRenderer { sprite = SpriteBook.Get("app/arena"), size = new Vector2(Arena.Z - Arena.X + 2 * GroundMargin, Arena.W - Arena.Y + 2 * GroundMargin) });
         world.AddChild(ground);
         GameObject layer = world.AddChild(new GameObject("sp_layer"));
         g.sp_layer = layer;
@@ -42,7 +49,7 @@ public static class BattleScene
 
         var cam = new GameObject("main_cvc") { localPosition = new Vector3(0, -1.8f, -100f) };
         cam.AddComponent(new Camera2D { orthographicSize = 6f, background = Color32.FromRgb(0x2A241E) });
-        g.main_cvc = cam.AddComponent(new CameraRig { bounds = new Vector4(Arena.X - 1f, Arena.Y - 1f, Arena.Z + 1f, Arena.W + 1f) });
+        g.main_cvc = cam.AddComponent(new CameraRig { bounds = new Vector4(Arena.X - 1f, Arena.Y - CameraOverscan, Arena.Z + 1f, Arena.W + CameraOverscan) });
         world.AddChild(cam);
 
         GameObject canvas = Ui.CanvasRoot(engine, "Canvas");
@@ -96,6 +103,7 @@ public static class BattleScene
             efx_baonu = Aura(o, "efx_baonu", "app/efx_baonu", 2.0f),
             efx_jzz = Aura(o, "efx_jzz", "app/efx_jzz", 2.4f),
             dao_layer = BladeRing(o),
+            role_hit = hit,
             arena = new Vector4(Arena.X + 0.5f, Arena.Y + 0.5f, Arena.Z - 0.5f, Arena.W - 0.5f),
         };
         o.AddComponent(role);

@@ -19,6 +19,8 @@ public static class BattleTemplates
     public const float FigureScale = 1f / 200f;
     public static readonly int[] EnemyKinds = { 7, 13, 14, 15 };
     public static readonly int[] BossKinds = { 8, 9, 10, 11 };
+    /// <summary>An enemy's sight reaches across the whole arena: wherever the fighter stands, every enemy comes for him.</summary>
+    public const float SightRadius = 24f;
 
     public static void Register(Engine engine)
     {
@@ -63,7 +65,9 @@ public static class BattleTemplates
         var body = new GameObject("figure");
         body.AddComponent(figure);
         root.AddChild(body);
-        Rigidbody2D rb = root.AddComponent(new Rigidbody2D { mass = boss ? 3f : 1f, linearDrag = 3f });
+        // With a chase force of 5 to 7 an ordinary enemy walks 2.5 to 3.5 units a second, a little slower than the
+        // fighter's 4: a fighter who keeps moving outpaces them, one who stands is soon caught. The boss is slower.
+        Rigidbody2D rb = root.AddComponent(new Rigidbody2D { mass = boss ? 3f : 1f, linearDrag = 2f });
         root.AddComponent(new Enemy { sp_efx = figure, rigid_body = rb, enemy_index = kind, is_boss = boss });
         // Sizes are world units divided by the enemy's own scale: sight > attack range > body. The body
         // reaches past the melee keep distance, so a strike started there lands. The attack range reports
@@ -71,9 +75,9 @@ public static class BattleTemplates
         float s = 0.35f;
         float attack = Enemy.IsRanged(kind) ? 3.6f : 1.0f;
         Sensor(root, "atk_wide", attack / s, "", BattleLayers.Senses, o => o.AddComponent(new EnemyAtkWide { sp_enemy = root }));
-        Sensor(root, "see_wide", 6.5f / s, "", BattleLayers.Senses, o => o.AddComponent(new EnemySeeWide { sp_enemy = root }));
+        Sensor(root, "see_wide", SightRadius / s, "", BattleLayers.Senses, o => o.AddComponent(new EnemySeeWide { sp_enemy = root }));
         Sensor(root, "body", 0.75f / s, "", BattleLayers.Senses, o => o.AddComponent(new EnemyBody { sp_enemy = root }));
-        Sensor(root, "hit_range", (boss ? 0.75f : 0.55f) / s, "enemy_hit_range", BattleLayers.HitRange, o => o.AddComponent(new EnemyHitRange { father_obj = root }));
+        Sensor(root, "hit_range", (boss ? 0.75f : 0.4f) / s, "enemy_hit_range", BattleLayers.HitRange, o => o.AddComponent(new EnemyHitRange { father_obj = root }));
         return root;
     }
 
