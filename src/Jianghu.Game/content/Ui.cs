@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jianghu.Game.Content.Art;
 using Jianghu.Game.Words;
 using Jianghu.Platform.Core;
 using Jianghu.Platform.Rendering;
@@ -58,7 +59,7 @@ public static class Ui
     /// <summary>A button whose caption the game sets as it goes (the answers of an event).</summary>
     public static UIText Caption(Button button, string caption, float captionSize)
     {
-        UIText t = Text(button.gameObject, "txt", caption, 0, 0, captionSize, UiColors.Paper);
+        UIText t = Text(button.gameObject, "txt", caption, 0, 0, captionSize, UiColors.Caption);
         t.shadow = UiColors.Ink.WithAlpha(160);
         return t;
     }
@@ -72,11 +73,28 @@ public static class Ui
         return v;
     }
 
-    /// <summary>A panel's ground: the veil over the scene, then its paper, which takes the taps that land on it.</summary>
-    public static void Backdrop(GameObject panel, string sprite, float w, float h, byte veil = 150)
+    /// <summary>
+    /// A panel's ground: the veil over the scene, then its paper, which takes the taps that land on it.
+    /// Returns the inside of the paper's painted frame (<see cref="PanelInside"/>), for laying out the rest.
+    /// </summary>
+    public static (float Left, float Top, float Right, float Bottom) Backdrop(GameObject panel, string sprite, float w, float h, byte veil = 150)
     {
         Veil(panel, veil);
         Image(panel, "bg", sprite, 0, 0, w, h).raycastTarget = true;
+        return PanelInside(sprite, w, h);
+    }
+
+    /// <summary>
+    /// The inside of the frame painted on a panel's paper when the picture is drawn <paramref name="w"/> by
+    /// <paramref name="h"/>, in the panel's own units (origin at its centre, y up): where its texts and
+    /// buttons belong (a close button sits on the corner on purpose).
+    /// </summary>
+    public static (float Left, float Top, float Right, float Bottom) PanelInside(string sprite, float w, float h)
+    {
+        (int pw, int ph) = sprite == "app/panel_small" ? (Panels.SmallWidth, Panels.SmallHeight) : (Panels.LargeWidth, Panels.LargeHeight);
+        var (left, top, right, bottom) = Panels.FrameInsets(pw, ph);
+        float sx = w / pw, sy = h / ph;
+        return (-w / 2 + left * sx, h / 2 - top * sy, w / 2 - right * sx, -h / 2 + bottom * sy);
     }
 
     public static GameObject CanvasRoot(Engine engine, string name, int order = 0)

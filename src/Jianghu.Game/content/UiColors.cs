@@ -6,6 +6,8 @@ namespace Jianghu.Game.Content;
 public static class UiColors
 {
     public static readonly Color32 Paper = Color32.FromRgb(0xF8F0DC);
+    /// <summary>Captions on the coloured buttons: brighter than paper, so they read on the buttons' sheen.</summary>
+    public static readonly Color32 Caption = Color32.FromRgb(0xFFFCF4);
     public static readonly Color32 Ink = Color32.FromRgb(0x1E1A16);
     public static readonly Color32 InkSoft = Color32.FromRgb(0x4A4038);
     public static readonly Color32 Vermilion = Color32.FromRgb(0xB8322A);

@@ -64,11 +64,7 @@ public sealed class Logo : Component
         loadProfile();
         resetDay();
         if (is_sound == 1) as_bg.Play();
-        if (Prefs.IsVolatile && !Prefs.VolatileTold)
-        {
-            Prefs.VolatileTold = true;
-            makeTS(other_layer, TextId.Unsaved);
-        }
+        UnsavedTip.TellOnce(other_layer);
     }
 
     /// <summary>The one thing the game tells the player about its own failures: progress is not being saved.</summary>

@@ -42,7 +42,7 @@ internal static class AdvertArt
         pen.Text(poster.Slogan, new Vector2(0, -360), 56, AdvertInk.Ink, LineWidth);
         pen.Text(poster.Detail, new Vector2(0, -445), 42, AdvertInk.InkSoft, LineWidth);
         DrawSeal(pen, poster.Seal, new Vector2(310, -590));
-        pen.Text(copy.Caption(overlay.Kind), new Vector2(0, -700), 38, AdvertInk.InkSoft, LineWidth);
+        pen.Text(copy.Caption(overlay.Kind), new Vector2(0, -700), 40, AdvertInk.InkSoft, LineWidth);
         DrawProgress(pen, overlay);
         DrawCountdown(pen, overlay.SecondsLeft, copy.Seconds);
         DrawCloseButton(pen);

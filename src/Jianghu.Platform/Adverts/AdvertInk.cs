@@ -8,7 +8,7 @@ internal static class AdvertInk
     public static readonly Color32 Ink = Color32.FromRgb(0x1E1A16);
     public static readonly Color32 InkSoft = Color32.FromRgb(0x4A4036);
     public static readonly Color32 Paper = Color32.FromRgb(0xEFE3C8);
-    public static readonly Color32 Vermilion = Color32.FromRgb(0xBE3A24);
+    public static readonly Color32 Vermilion = Color32.FromRgb(0xAE3420);
     public static readonly Color32 DeepRed = Color32.FromRgb(0x8E2718);
     public static readonly Color32 Gold = Color32.FromRgb(0xD9A441);
     public static readonly Color32 Clay = Color32.FromRgb(0x4A3426);

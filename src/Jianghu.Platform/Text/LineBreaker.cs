@@ -5,7 +5,8 @@ namespace Jianghu.Platform.Text;
 /// expects: a line may break between any two Chinese characters, but never before closing punctuation
 /// (。，」）… and the like) nor after opening punctuation (「（ and the like), and never inside a
 /// run of …… or ——; Latin words and numbers stay whole and break at spaces, which are dropped at a
-/// line's end. Only a word or run longer than a whole line is cut, where it must.
+/// line's end. A paragraph does not end on a single Chinese character when the line before can give
+/// it company. Only a word or run longer than a whole line is cut, where it must.
 /// </summary>
 public static class LineBreaker
 {
@@ -70,7 +71,7 @@ public static class LineBreaker
             lines.Add("");
             return;
         }
-        int lineStart = start;
+        int lineStart = start, previousStart = -1;
         while (lineStart < end)
         {
             int fit = -1;
@@ -81,9 +82,39 @@ public static class LineBreaker
                 if (b == end) break;
             }
             if (fit < 0) fit = LongestPrefix(text, lineStart, NextBreak(text, lineStart, end), maxWidth, measure);
+            if (fit == end && previousStart >= 0 && IsLoneCharacter(text, lineStart, end)
+                && EarlierBreak(text, previousStart, lineStart, end, maxWidth, measure) is int earlier)
+            {
+                // A paragraph does not end on one character alone ("即可行 / 走。"): the line before gives one more.
+                lines[^1] = Trimmed(text, previousStart, earlier);
+                lineStart = earlier;
+            }
             lines.Add(Trimmed(text, lineStart, fit));
+            previousStart = lineStart;
             lineStart = fit;
         }
+    }
+
+    /// <summary>Whether text[start..end] is a single Chinese character, with nothing after it but closing marks.</summary>
+    private static bool IsLoneCharacter(string text, int start, int end)
+    {
+        int body = start + (char.IsHighSurrogate(text[start]) && start + 1 < end ? 2 : 1);
+        if (!IsWide(text[start]) || IsClosing(text[start])) return false;
+        for (int i = body; i < end; i++)
+            if (!IsClosing(text[i])) return false;
+        return true;
+    }
+
+    /// <summary>
+    /// The last place in the line from <paramref name="lineStart"/> to <paramref name="last"/> where it may
+    /// end instead, keeping at least two characters, such that the rest of the paragraph still fits one line.
+    /// </summary>
+    private static int? EarlierBreak(string text, int lineStart, int last, int end, float maxWidth, Func<string, float> measure)
+    {
+        int? best = null;
+        for (int b = NextBreak(text, lineStart + 1, end); b < last; b = NextBreak(text, b, end))
+            if (measure(Trimmed(text, b, end)) <= maxWidth) best = b;
+        return best;
     }
 
     /// <summary>The next place after <paramref name="from"/> where a line may end (the paragraph's end at the latest).</summary>

@@ -50,10 +50,7 @@ public sealed class UIInput
         if (!button.gameObject.activeInHierarchy || !button.enabled || !button.interactable || OverlayCatchesPointer()) return false;
         var canvases = new List<GameObject>();
         SceneRenderer.CanvasOrder(engine, canvases);
-        var centre = new Vector2(button.gameObject.position.X, button.gameObject.position.Y);
-        for (int i = canvases.Count - 1; i >= 0; i--)
-            if (HitTest(canvases[i], centre, out Button? hit)) return hit == button;
-        return false;
+        return Reaches(canvases, button);
     }
 
     /// <summary>
@@ -81,16 +78,16 @@ public sealed class UIInput
         Button? b = o.GetComponent<Button>();
         if (b == null || !b.enabled || !b.interactable) return null;
         foreach (int key in b.hotkeys)
-            if (keyPressed(key)) return Reaches(b) ? b : null;
+            if (keyPressed(key)) return Reaches(_canvases, b) ? b : null;
         return null;
     }
 
-    /// <summary>Whether a tap on the button's centre would land on it, over the canvases of this frame.</summary>
-    private bool Reaches(Button button)
+    /// <summary>Whether a tap on the button's centre would land on it, over these canvases in drawing order.</summary>
+    private static bool Reaches(List<GameObject> canvases, Button button)
     {
         var centre = new Vector2(button.gameObject.position.X, button.gameObject.position.Y);
-        for (int i = _canvases.Count - 1; i >= 0; i--)
-            if (HitTest(_canvases[i], centre, out Button? hit)) return hit == button;
+        for (int i = canvases.Count - 1; i >= 0; i--)
+            if (HitTest(canvases[i], centre, out Button? hit)) return hit == button;
         return false;
     }
 

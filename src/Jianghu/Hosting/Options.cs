@@ -16,7 +16,8 @@ public sealed class Options
           --profile-dir DIR     keep the profile and the log in DIR instead of the user data folder
           --seed N              seed the game's random source (a whole number)
           --date YYYY-MM-DD     the local date the game sees
-          --size WxH            window size in pixels (default 540x960)
+          --size WxH            window size in pixels (default: as the window was last closed, else
+                                the largest portrait window that fits the screen)
           --fullscreen          start in fullscreen (F11 toggles it)
           --mute                no sound reaches the speakers (the game's sound setting is unchanged)
           --ads online|offline  whether adverts can be had (default online)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Jianghu.Game.Content;
 using Jianghu.Game.Profile;
 using Jianghu.Game.Words;
@@ -39,16 +40,12 @@ public sealed class WindowHost : IScriptHost
     public static int Run(Options options, List<ScriptCommand> commands, int first, JsonLine output)
     {
         // Log lines are answers of the script driver; a player's plain start has no one to answer.
-        using IDisposable? echo = commands.Count > first || options.Autoplay != null ? ScriptDriver.EchoLog(output) : null;
-        GameSession.OpenLog(options);
+        using IDisposable? echo = options.Script != null || options.ScriptFromInput || options.Autoplay != null ? ScriptDriver.EchoLog(output) : null;
+        string settingsPath = Path.Combine(GameSession.OpenLog(options), WindowSettings.FileName);
+        WindowSettings? remembered = WindowSettings.Load(settingsPath);
         GameContent.PrepareAhead();
         LibraryLog.Install();
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(options.Width, options.Height, Title);
-        Raylib.SetWindowMinSize(180, 320);
-        Raylib.SetExitKey(KeyboardKey.Null);
-        SetIcon();
-        if (options.Fullscreen) ToggleFullscreen();
+        OpenWindow(options, remembered);
         var render = new RaylibRenderBackend();
         string fontPath = GameContent.FontPath;
         int[] glyphs = GlyphSet.Collect(FontCharset.ReadCodepoints(fontPath),
@@ -78,11 +75,51 @@ public sealed class WindowHost : IScriptHost
         }
         finally
         {
+            CurrentSettings().Save(settingsPath);
             (audio as IDisposable)?.Dispose();
             render.Dispose();
             Raylib.CloseWindow();
         }
         return code;
+    }
+
+    /// <summary>
+    /// Opens the window hidden, since only an open window can ask about the monitors, then sizes and
+    /// places it (<see cref="WindowPlacement"/>) and shows it.
+    /// </summary>
+    private static void OpenWindow(Options options, WindowSettings? remembered)
+    {
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(options.Width, options.Height, Title);
+        Raylib.SetWindowMinSize(180, 320);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        SetIcon();
+        ScreenRect r = WindowPlacement.Choose(options.SizeGiven ? (options.Width, options.Height) : null, remembered,
+            WorkAreas.Query(), Raylib.GetCurrentMonitor());
+        Raylib.SetWindowSize(r.Width, r.Height);
+        Raylib.SetWindowPosition(r.X, r.Y);
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        Raylib.SetWindowPosition(r.X, r.Y);
+        _windowed = r;
+        // A recording of this session replays at the window's real size.
+        options.SetSize(r.Width, r.Height);
+        if (options.Fullscreen || remembered?.Fullscreen == true) ToggleFullscreen();
+    }
+
+    /// <summary>The window's place and size out of fullscreen, kept when it goes fullscreen.</summary>
+    private static ScreenRect _windowed;
+
+    private static WindowSettings CurrentSettings()
+    {
+        bool full = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        ScreenRect r = full ? _windowed : WindowRect();
+        return new WindowSettings { Width = r.Width, Height = r.Height, X = r.X, Y = r.Y, Fullscreen = full };
+    }
+
+    private static ScreenRect WindowRect()
+    {
+        System.Numerics.Vector2 p = Raylib.GetWindowPosition();
+        return new ScreenRect((int)p.X, (int)p.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
     /// <summary>The player's own frames, paced to the target frame rate, until the window closes.</summary>
@@ -103,7 +140,12 @@ public sealed class WindowHost : IScriptHost
         bool lastDrag = false;
         Raylib.SetTargetFPS(Engine.Time.targetFrameRate);
         InputState.KeyDown = key => Raylib.IsKeyDown((KeyboardKey)key);
-        while (!Raylib.WindowShouldClose())
+        // Asked to stop (Ctrl+C, a log-out), the game closes as through the window's close button.
+        bool stop = false;
+        Action<PosixSignalContext> close = c => { c.Cancel = true; Volatile.Write(ref stop, true); };
+        using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, close);
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, close);
+        while (!Raylib.WindowShouldClose() && !Volatile.Read(ref stop))
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
             float dt = MathF.Min(Raylib.GetFrameTime(), 0.25f);
@@ -191,7 +233,11 @@ public sealed class WindowHost : IScriptHost
             Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Left));
     }
 
-    private static void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
+    private static void ToggleFullscreen()
+    {
+        if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) _windowed = WindowRect();
+        Raylib.ToggleBorderlessWindowed();
+    }
 
     private static unsafe void SetIcon()
     {

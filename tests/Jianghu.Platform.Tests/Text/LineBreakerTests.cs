@@ -23,7 +23,10 @@ public sealed class LineBreakerTests
     // Closing punctuation takes the character before it to the next line rather than start a line.
     [InlineData("先翻翻？」", 3f, "先翻|翻？」")]
     [InlineData("竹林中有一條小路可解。」", 4f, "竹林中有|一條小路|可解。」")]
-    [InlineData("即可行走。", 4f, "即可行|走。")]
+    // Nor does a paragraph end on one character alone, while the line before can spare one.
+    [InlineData("即可行走。", 4f, "即可|行走。")]
+    [InlineData("在畫面下方即可行走", 8f, "在畫面下方即可|行走")]
+    [InlineData("一二三", 2f, "一二|三")]
     // Opening punctuation goes down with what it opens.
     [InlineData("他說「放你過去」", 3f, "他說|「放你|過去」")]
     // An ellipsis or a dash is one mark: never split, never at a line's start.

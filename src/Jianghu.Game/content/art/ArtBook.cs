@@ -70,8 +70,8 @@ public static class ArtBook
         Picture("app/img_room10", 360, 140, Plaques.Inn);
         Picture("app/img_room11", 360, 140, Plaques.Healer);
         Picture("app/img_room12", 360, 140, Plaques.Shop);
-        Picture("app/panel", 860, 700, Panels.Scroll);
-        Picture("app/panel_small", 760, 460, Panels.Scroll);
+        Picture("app/panel", Panels.LargeWidth, Panels.LargeHeight, Panels.Scroll);
+        Picture("app/panel_small", Panels.SmallWidth, Panels.SmallHeight, Panels.Scroll);
 
         Button("app/btn_go", 300, 300, BoardButtons.Go);
         Button("app/btn_think", 200, 200, BoardButtons.Think);

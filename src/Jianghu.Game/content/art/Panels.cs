@@ -9,11 +9,35 @@ namespace Jianghu.Game.Content.Art;
 /// </summary>
 internal static class Panels
 {
+    /// <summary>The sizes the two panel pictures are painted at ("app/panel", "app/panel_small").</summary>
+    public const int LargeWidth = 860, LargeHeight = 700, SmallWidth = 760, SmallHeight = 460;
+
+    private const float RollerW = 30, CapH = 14, FrameInset = 14;
+
+    private static (float X, float Y, float W, float H) Sheet(int w, int h) =>
+        (RollerW + 8, CapH + 10, w - 2 * (RollerW + 8), h - 2 * (CapH + 10) - 10);
+
+    private static (int X, int Y, int W, int H) Paper(int w, int h)
+    {
+        var (sheetX, sheetY, sheetW, sheetH) = Sheet(w, h);
+        float border = MathF.Min(sheetW, sheetH) * 0.055f;
+        return ((int)(sheetX + border), (int)(sheetY + border), (int)(sheetW - 2 * border), (int)(sheetH - 2 * border));
+    }
+
+    /// <summary>
+    /// The brush-drawn frame on the paper, as insets from the picture's left, top, right and bottom edges
+    /// in its pixels: a panel's texts and buttons belong inside it.
+    /// </summary>
+    public static (float Left, float Top, float Right, float Bottom) FrameInsets(int w, int h)
+    {
+        var (px, py, pw, ph) = Paper(w, h);
+        return (px + FrameInset, py + FrameInset, w - (px + pw - FrameInset), h - (py + ph - FrameInset));
+    }
+
     public static PixelImage Scroll(int w, int h)
     {
         var c = new Canvas(w, h);
-        float rollerW = 30, capH = 14;
-        float sheetX = rollerW + 8, sheetY = capH + 10, sheetW = w - 2 * sheetX, sheetH = h - 2 * sheetY - 10;
+        var (sheetX, sheetY, sheetW, sheetH) = Sheet(w, h);
         c.DropShadow(sheetX + 6, sheetY + 12, sheetW - 12, sheetH, 4, 18, Palette.Ink.WithAlpha(0.4f));
 
         // silk mounting: a muted brocade band with a faint repeating diamond
@@ -24,16 +48,16 @@ internal static class Panels
         c.StrokeRoundedRect(sheetX + border * 0.45f, sheetY + border * 0.45f, sheetW - border * 0.9f, sheetH - border * 0.9f, 2, 2, Palette.Gold.WithAlpha(0.8f));
 
         // the paper itself, painted on its own sheet so it has its own grain and aged edges
-        int px = (int)(sheetX + border), py = (int)(sheetY + border), pw = (int)(sheetW - 2 * border), ph = (int)(sheetH - 2 * border);
+        var (px, py, pw, ph) = Paper(w, h);
         var paper = new Canvas(pw, ph);
         paper.Paper(Palette.Paper, 41);
         paper.Vignette(Palette.Wood.WithAlpha(0.35f), 0.6f);
         c.Draw(paper.Image, px, py);
         c.StrokeRoundedRect(px, py, pw, ph, 1, 1.6f, Palette.GoldDark.WithAlpha(0.9f));
-        BrushFrame(c, px + 14, py + 14, pw - 28, ph - 28);
+        BrushFrame(c, px + FrameInset, py + FrameInset, pw - 2 * FrameInset, ph - 2 * FrameInset);
 
-        Roller(c, 6, sheetY - capH, rollerW, sheetH + capH * 2);
-        Roller(c, w - 6 - rollerW, sheetY - capH, rollerW, sheetH + capH * 2);
+        Roller(c, 6, sheetY - CapH, RollerW, sheetH + CapH * 2);
+        Roller(c, w - 6 - RollerW, sheetY - CapH, RollerW, sheetH + CapH * 2);
         return c.Image;
     }
 

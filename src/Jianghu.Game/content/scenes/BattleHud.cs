@@ -31,7 +31,9 @@ internal static class BattleHud
         GameObject boss = Ui.Node(ui, "ui_boss_hp", 0, 740);
         Ui.Image(boss, "bg", "app/boss_bar_bg", 0, 0, 760, 70);
         Ui.Image(boss, "img_boss_hp", "app/boss_bar_fill", 0, 0, 720, 44);
-        Ui.Text(boss, "label", TextId.Boss, -420, 0, 44, UiColors.Vermilion).shadow = UiColors.Paper.WithAlpha(200);
+        // The name sits on a plate of its own: the arena's stones behind it change from battle to battle.
+        Ui.Image(boss, "label_bg", "app/hud_plate", -445, 0, 110, 64);
+        Ui.Text(boss, "label", TextId.Boss, -445, 0, 44, UiColors.Gold).shadow = UiColors.Ink.WithAlpha(200);
         g.ui_boss_hp = boss;
         EdgeMarkers(ui, g);
 
@@ -47,6 +49,7 @@ internal static class BattleHud
         g.ui_teach = Teach(canvas, g);
         g.ui_talk = Ui.Node(canvas, "ui_talk");
         g.other2_layer = Ui.Node(canvas, "other2_layer");
+        canvas.AddComponent(new Profile.UnsavedTip { layer = g.other2_layer });
     }
 
     /// <summary>Arrows toward the enemies off screen, under every button and panel.</summary>
@@ -68,7 +71,7 @@ internal static class BattleHud
         Ui.Backdrop(p, "app/panel", 860, 700);
         Ui.Text(p, "title", TextId.WinTitle, 0, 190, 96, UiColors.Vermilion);
         Ui.Text(p, "txt", TextId.WinText, 0, 30, 52, UiColors.Ink, 700);
-        Ui.Button(p, "btnEnd1", "app/btn_start", 0, -190, 460, 150, i => g.btnEnd(i), 1, TextId.WinButton, 60)
+        Ui.Button(p, "btnEnd1", "app/btn_start", 0, -170, 460, 150, i => g.btnEnd(i), 1, TextId.WinButton, 60)
             .hotkeys = new[] { Keys.Enter, Keys.Space };
         return p;
     }
@@ -76,11 +79,11 @@ internal static class BattleHud
     private static GameObject Relive(GameObject canvas, Battle.Game g)
     {
         GameObject p = Ui.Node(canvas, "ui_relive");
-        Ui.Backdrop(p, "app/panel", 860, 760, 180);
-        Ui.Text(p, "title", TextId.DefeatTitle, 0, 230, 92, UiColors.Ink);
-        Ui.Text(p, "txt", TextId.DefeatText, 0, 60, 46, UiColors.InkSoft, 700);
-        Ui.Button(p, "btnRelive1", "app/btn_start", 0, -120, 460, 140, i => g.btnRelive(i), 1, TextId.Revive, 58);
-        Ui.Button(p, "btnRelive0", "app/btn_ok", 0, -280, 360, 120, i => g.btnRelive(i), 0, TextId.GiveUp, 52);
+        Ui.Backdrop(p, "app/panel", 860, 800, 180);
+        Ui.Text(p, "title", TextId.DefeatTitle, 0, 250, 92, UiColors.Ink);
+        Ui.Text(p, "txt", TextId.DefeatText, 0, 110, 46, UiColors.InkSoft, 700);
+        Ui.Button(p, "btnRelive1", "app/btn_start", 0, -40, 460, 140, i => g.btnRelive(i), 1, TextId.Revive, 58);
+        Ui.Button(p, "btnRelive0", "app/btn_ok", 0, -200, 360, 120, i => g.btnRelive(i), 0, TextId.GiveUp, 52);
         return p;
     }
 
@@ -89,11 +92,11 @@ internal static class BattleHud
         GameObject p = Ui.Node(canvas, "ui_ts");
         Ui.Backdrop(p, "app/panel_small", 760, 460);
         Ui.Text(p, "txt", "", 0, 60, 50, UiColors.Ink, 620);
-        Ui.Button(p, "btnGameTS_close", "app/btn_ok", 0, -130, 300, 116, _ => g.btnGameTS_close(), 0, TextId.TipOk, 52)
+        Ui.Button(p, "btnGameTS_close", "app/btn_ok", 0, -100, 280, 104, _ => g.btnGameTS_close(), 0, TextId.TipOk, 52)
             .hotkeys = new[] { Keys.Escape, Keys.Enter };
         return p;
     }
 
     private static GameObject Teach(GameObject canvas, Battle.Game g) =>
-        TeachingPanel.Build(canvas, 900, TextId.BattleLessonTitle, TextId.BattleLesson, "btnTeach_close", TextId.BattleLessonOk, g.btnTeach_close);
+        TeachingPanel.Build(canvas, 1060, TextId.BattleLessonTitle, TextId.BattleLesson, "btnTeach_close", TextId.BattleLessonOk, g.btnTeach_close);
 }

@@ -44,6 +44,7 @@ public static class BoardScene
         GameObject flash = Ui.Node(canvas, "efx_flash", 0, 200);
         b.efx_flash = flash.AddComponent(FigureBook.Create("efx_flash"));
         b.other_layer = Ui.Node(canvas, "other_layer");
+        canvas.AddComponent(new Profile.UnsavedTip { layer = b.other_layer });
 
         b.as_bg = Sound(boardObject, "as_bg", "bgm_myplay", loop: true);
         b.as_btn = Sound(boardObject, "as_btn", "btn");
@@ -100,8 +101,9 @@ public static class BoardScene
         b.btn_select1 = Choice(canvas, "btn_select1", -480, i => b.btnSelect(i), 1, Keys.Two);
 
         GameObject get = Ui.Node(canvas, "ui_get", 0, 300);
-        Ui.Image(get, "bg", "app/gain_bg", 0, 0, 700, 200);
-        UIText gain = Ui.Text(get, "txt_info", "", 0, 0, 64, UiColors.Paper);
+        // Darkened a little, so the white gain reads on it.
+        Ui.Image(get, "bg", "app/gain_bg", 0, 0, 700, 200).color = Platform.Rendering.Color32.FromRgb(0xD8D8D8);
+        UIText gain = Ui.Text(get, "txt_info", "", 0, 0, 64, UiColors.Caption);
         gain.shadow = UiColors.Ink.WithAlpha(200);
         b.ui_get = get;
 
@@ -111,8 +113,9 @@ public static class BoardScene
             size = new(CanvasLayout.ReferenceWidth, CanvasLayout.ReferenceHeight),
             hotkeys = new[] { Keys.Space, Keys.Enter },
         });
-        UIText hint = Ui.Text(screen.gameObject, "txt", TextId.TapToContinue, 0, -760, 52, UiColors.Paper);
-        hint.shadow = UiColors.Ink.WithAlpha(220);
+        // Ink on the pale ground of the landscape: white text there could not be read.
+        UIText hint = Ui.Text(screen.gameObject, "txt", TextId.TapToContinue, 0, -760, 52, UiColors.Ink);
+        hint.shadow = UiColors.Paper.WithAlpha(220);
         b.btn_screen = screen.gameObject;
     }
 

@@ -30,6 +30,7 @@ public static class LogoScene
         UIText version = Ui.Text(canvas, "txt_version", TextId.TitleHint, 0, -660, 40, UiColors.InkSoft);
         version.shadow = UiColors.Paper.WithAlpha(160);
         logo.other_layer = Ui.Node(canvas, "other_layer");
+        canvas.AddComponent(new UnsavedTip { layer = logo.other_layer });
 
         var music = new GameObject("as_bg");
         logo.as_bg = music.AddComponent(new AudioSource { clip = SoundBank.Get("bgm_logo"), loop = true });

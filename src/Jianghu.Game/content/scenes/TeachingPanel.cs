@@ -11,11 +11,12 @@ internal static class TeachingPanel
                                    string buttonName, TextId caption, Action close)
     {
         GameObject ui = Ui.Node(canvas, "ui_teach");
-        float top = height / 2 - 110;
-        Ui.Backdrop(ui, "app/panel", 860, height);
-        Ui.Text(ui, "title", title, 0, top, 72, UiColors.Ink);
-        Ui.Text(ui, "txt", lesson, 0, 20, 42, UiColors.InkSoft, 700);
-        Ui.Button(ui, buttonName, "app/btn_ok", 0, -top, 320, 120, _ => close(), 0, caption, 54)
+        var inside = Ui.Backdrop(ui, "app/panel", 860, height);
+        // The heading under the frame's top, the button above its bottom, the lesson in the middle between them.
+        float titleY = inside.Top - 24 - 36, buttonY = inside.Bottom + 24 + 60;
+        Ui.Text(ui, "title", title, 0, titleY, 72, UiColors.Ink);
+        Ui.Text(ui, "txt", lesson, 0, (titleY - 36 + buttonY + 60) / 2, 42, UiColors.InkSoft, 700);
+        Ui.Button(ui, buttonName, "app/btn_ok", 0, buttonY, 320, 120, _ => close(), 0, caption, 54)
             .hotkeys = new[] { Keys.Enter, Keys.Space, Keys.Escape };
         return ui;
     }

@@ -42,9 +42,9 @@ public static class PanelTemplates
         LayerTS ts = root.AddComponent(new LayerTS());
         Ui.Backdrop(root, "app/panel_small", 760, 460);
         Ui.Text(root, "txt", "", 0, 60, 52, UiColors.Ink, maxWidth: 620);
-        Ui.Button(root, "btnTS_close", "app/btn_ok", -170, -130, 300, 116, _ => ts.btnTS_close(), 0, TextId.TipOk, 52)
+        Ui.Button(root, "btnTS_close", "app/btn_ok", -160, -100, 260, 104, _ => ts.btnTS_close(), 0, TextId.TipOk, 52)
             .hotkeys = new[] { Keys.Escape, Keys.Enter };
-        Ui.Button(root, "btnVideo", "app/btn_ok", 170, -130, 300, 116, _ => ts.btnVideo(), 0, TextId.TipBack, 52);
+        Ui.Button(root, "btnVideo", "app/btn_ok", 160, -100, 260, 104, _ => ts.btnVideo(), 0, TextId.TipBack, 52);
         return root;
     }
 }
