@@ -30,7 +30,7 @@ internal static class MenuButtons
         ButtonKit.Compose(w, h, state, c =>
         {
             float x = 12, y = 8, pw = w - 24, ph = h - 34;
-            Plates.Lacquer(c, x, y, pw, ph, ph * 0.3f, Palette.StoneLight, Palette.Stone, Palette.StoneDark, 25);
+            Plates.Lacquer(c, x, y, pw, ph, ph * 0.3f, Palette.Stone, Palette.StoneDark, Palette.StoneDark.Shade(0.7f), 25);
             Plates.EndOrnaments(c, x, y, pw, ph);
         });
 

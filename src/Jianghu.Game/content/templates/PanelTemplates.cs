@@ -30,7 +30,7 @@ public static class PanelTemplates
         // Each language is named in its own words, so a player can find theirs whatever the panel speaks.
         for (int i = 0; i < 3; i++)
             Ui.Button(root, "btnLanguage" + i, "app/btn_plain", -215 + 215 * i, -180, 205, 100, set.btnLanguage, i,
-                      TextId.LanguageName0 + i, 38);
+                      TextId.LanguageName0 + i, 44);
         Ui.Text(root, "hint", TextId.SettingsHint, 0, -290, 40, UiColors.InkSoft);
         Ui.Button(root, "btnClose", "app/btn_close", 370, 400, 110, 110, _ => set.btnClose()).hotkeys = new[] { Keys.Escape };
         return root;
