@@ -29,7 +29,7 @@ public static class PanelTemplates
         Ui.Text(root, "label_language", TextId.SettingsLanguage, 0, -80, 48, UiColors.InkSoft);
         // Each language is named in its own words, so a player can find theirs whatever the panel speaks.
         for (int i = 0; i < 3; i++)
-            Ui.Button(root, "btnLanguage" + i, "app/btn_plain", -232 + 232 * i, -180, 225, 100, set.btnLanguage, i,
+            Ui.Button(root, "btnLanguage" + i, "app/btn_plain", -225 + 225 * i, -180, 220, 100, set.btnLanguage, i,
                       TextId.LanguageName0 + i, 42);
         Ui.Text(root, "hint", TextId.SettingsHint, 0, -290, 40, UiColors.InkSoft);
         Ui.Button(root, "btnClose", "app/btn_close", 370, 400, 110, 110, _ => set.btnClose()).hotkeys = new[] { Keys.Escape };
