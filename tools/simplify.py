@@ -29,8 +29,8 @@ OUT_DATA = os.path.join(DATA, "zh-Hans")
 # Choices made by hand after the converter, in order.
 FIXES = [
     ("「", "“"), ("」", "”"), ("『", "‘"), ("』", "’"),
-    # a save folder, not a "saved-disk folder"
-    ("存盘文件夹", "存档文件夹"),
+    # a game's save is 存档 (存盘 is "saved to disk")
+    ("存盘", "存档"),
     # an animal's "it" is written as a thing's on the mainland
     ("牠", "它"),
 ]

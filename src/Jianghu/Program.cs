@@ -60,7 +60,7 @@ public static class Program
             output.Write(("error", e.Message));
             return 2;
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"jianghu: the script cannot be read: {e.Message}");
             return 2;

@@ -31,8 +31,8 @@ public sealed partial class MyPlay
 
     public void dealRoleValue(int index, int num)
     {
-        total_role_value[index] += num;
-        if (total_role_value[index] <= 0) total_role_value[index] = 0;
+        // Summed wide, so a huge gain stops at the largest value instead of wrapping round to a loss.
+        total_role_value[index] = (int)Math.Clamp((long)total_role_value[index] + num, 0, int.MaxValue);
         Prefs.Write("total_role_value" + index, total_role_value[index]);
         if (index == 0) txt_hp.text = total_role_value[0].ToString();
     }
@@ -40,8 +40,7 @@ public sealed partial class MyPlay
     /// <summary>Changes the silver. Also called from a lost battle, when this board is no longer shown.</summary>
     public void dealGold(int num)
     {
-        total_gold += num;
-        if (total_gold <= 0) total_gold = 0;
+        total_gold = (int)Math.Clamp((long)total_gold + num, 0, int.MaxValue);
         Prefs.Write("total_gold", total_gold);
         txt_gold.text = total_gold.ToString();
     }

@@ -65,10 +65,19 @@ public sealed class Logo : Component
         resetDay();
         if (is_sound == 1) as_bg.Play();
         UnsavedTip.TellOnce(other_layer);
+        if (Prefs.TakeSetAsideFile() is string kept)
+        {
+            string name = Path.GetFileName(kept);
+            makeTS(other_layer, () => Texts.Fill(TextId.ProfileReplaced, name));
+        }
     }
 
-    /// <summary>The one thing the game tells the player about its own failures: progress is not being saved.</summary>
+    // What the game tells the player about its own failures: progress that is not being saved, and a
+    // journey that starts again because the old one could not be read; in the player's language.
     public static string UnsavedText => Texts.Get(TextId.Unsaved);
+    public static string InUseText => Texts.Get(TextId.ProfileInUse);
+    /// <summary>{0} is the name under which the unreadable profile was kept, beside the new one.</summary>
+    public static string ReplacedText => Texts.Get(TextId.ProfileReplaced);
 
     /// <summary>Reads every stored profile field, in the order the profile has always been read.</summary>
     public static void loadProfile()
@@ -114,10 +123,10 @@ public sealed class Logo : Component
 
     public static int DayStamp(DateOnly d) => d.Year * 10000 + d.Month * 100 + d.Day;
 
-    /// <summary>Banks cultivation points (negative takes them away).</summary>
+    /// <summary>Banks cultivation points (negative takes them away), stopping at the ends of the int range.</summary>
     public static void useXiuWei(int num)
     {
-        total_xiuwei += num;
+        total_xiuwei = (int)Math.Clamp((long)total_xiuwei + num, int.MinValue, int.MaxValue);
         Prefs.Write("total_xiuwei", total_xiuwei);
     }
 
@@ -142,7 +151,10 @@ public sealed class Logo : Component
     }
 
     /// <summary>The tip panel with one of the game's own texts, which follows a change of language.</summary>
-    public static void makeTS(GameObject to_layer, TextId text)
+    public static void makeTS(GameObject to_layer, TextId text) => makeTS(to_layer, () => Texts.Get(text));
+
+    /// <summary>The tip panel with a text made from the game's own words, made again when the language changes.</summary>
+    public static void makeTS(GameObject to_layer, Func<string> text)
     {
         GameObject? panel = Engine.Current.Instantiate("Pre/ts_layer", Vector3.Zero, to_layer);
         UIText? txt = panel?.Find("txt")?.GetComponent<UIText>();

@@ -20,6 +20,6 @@ public sealed class UnsavedTip : Component
     {
         if (!Prefs.IsVolatile || Prefs.VolatileTold) return;
         Prefs.VolatileTold = true;
-        Logo.makeTS(to_layer, TextId.Unsaved);
+        Logo.makeTS(to_layer, Prefs.InUseElsewhere ? TextId.ProfileInUse : TextId.Unsaved);
     }
 }

@@ -10,6 +10,8 @@ internal static class EnglishTexts
         [TextId.TitleStart] = "Set Out",
         [TextId.TitleHint] = "Tap \"Set Out\" to begin your wandering",
         [TextId.Unsaved] = "The save folder cannot be written: this session's progress will not be kept.",
+        [TextId.ProfileInUse] = "Another game window or program is using the save: this session's progress will not be kept.",
+        [TextId.ProfileReplaced] = "The save could not be read; the journey starts anew.\nThe old save was kept beside it as:\n{0}",
 
         [TextId.SettingsTitle] = "Settings",
         [TextId.SettingsSound] = "Music and sound",

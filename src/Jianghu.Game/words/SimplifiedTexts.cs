@@ -10,6 +10,8 @@ internal static class SimplifiedTexts
         [TextId.TitleStart] = "踏入江湖",
         [TextId.TitleHint] = "点击“踏入江湖”开始游历",
         [TextId.Unsaved] = "存档文件夹无法写入，本次游戏进度将无法保存。",
+        [TextId.ProfileInUse] = "存档正被另一个游戏窗口或程序使用，本次游戏进度将无法保存。",
+        [TextId.ProfileReplaced] = "存档无法读取，旅程从头开始。\n旧存档已改名保留在原处：\n{0}",
 
         [TextId.SettingsTitle] = "设置",
         [TextId.SettingsSound] = "音乐音效",

@@ -8,6 +8,9 @@ public enum TextId
     TitleStart,
     TitleHint,
     Unsaved,
+    ProfileInUse,
+    /// <summary>{0}: the name the unreadable profile was kept under.</summary>
+    ProfileReplaced,
 
     SettingsTitle,
     SettingsSound,

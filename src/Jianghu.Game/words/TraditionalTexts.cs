@@ -10,6 +10,8 @@ internal static class TraditionalTexts
         [TextId.TitleStart] = "踏入江湖",
         [TextId.TitleHint] = "點擊「踏入江湖」開始遊歷",
         [TextId.Unsaved] = "存檔資料夾無法寫入，本次遊戲進度將無法保存。",
+        [TextId.ProfileInUse] = "存檔正被另一個遊戲視窗或程式使用，本次遊戲進度將無法保存。",
+        [TextId.ProfileReplaced] = "存檔無法讀取，旅程從頭開始。\n舊存檔已改名保留在原處：\n{0}",
 
         [TextId.SettingsTitle] = "設置",
         [TextId.SettingsSound] = "音樂音效",

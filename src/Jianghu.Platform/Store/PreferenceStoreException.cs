@@ -4,7 +4,7 @@ namespace Jianghu.Platform.Store;
 /// The profile cannot be kept where it was asked to be (no home folder, a folder or file that
 /// cannot be written). The caller decides what to do, e.g. play on with an in-memory profile.
 /// </summary>
-public sealed class PreferenceStoreException : Exception
+public class PreferenceStoreException : Exception
 {
     public PreferenceStoreException(string message) : base(message) { }
 

@@ -16,6 +16,22 @@ public static class Prefs
     /// <summary>Set when the player has been told that progress is not being saved.</summary>
     public static bool VolatileTold { get; set; }
 
+    /// <summary>True when another copy of the game, or another program, has the profile: this session saves nothing.</summary>
+    public static bool InUseElsewhere { get; private set; }
+
+    private static string? _setAsideFile;
+
+    /// <summary>
+    /// Where an unreadable profile was kept when this session started a fresh one, once: the title
+    /// takes it to tell the player, and later calls give null.
+    /// </summary>
+    public static string? TakeSetAsideFile()
+    {
+        string? file = _setAsideFile;
+        _setAsideFile = null;
+        return file;
+    }
+
     public static int Read(string key, int defaultValue) => Store.Read(key, defaultValue);
 
     public static void Write(string key, int value)
@@ -48,10 +64,12 @@ public static class Prefs
     }
 
     /// <summary>A fresh start (a new session or a test).</summary>
-    public static void Use(IPreferenceStore store, bool isVolatile)
+    public static void Use(IPreferenceStore store, bool isVolatile, bool inUseElsewhere = false, string? setAsideFile = null)
     {
         Store = store;
         IsVolatile = isVolatile;
         VolatileTold = false;
+        InUseElsewhere = inUseElsewhere;
+        _setAsideFile = setAsideFile;
     }
 }

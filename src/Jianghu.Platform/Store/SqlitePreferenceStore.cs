@@ -10,6 +10,8 @@ namespace Jianghu.Platform.Store;
 /// </summary>
 public sealed class SqlitePreferenceStore : IPreferenceStore
 {
+    private const int SqliteBusy = 5;
+    private const int SqliteLocked = 6;
     private const int SqliteCorrupt = 11;
     private const int SqliteNotADatabase = 26;
 
@@ -27,6 +29,9 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
 
     /// <summary>The full path of the database file.</summary>
     public string FilePath { get; }
+
+    /// <summary>Where an unreadable file found at <see cref="FilePath"/> was kept when this store started afresh; null when none was.</summary>
+    public string? MovedAsideTo { get; private set; }
 
     private SqlitePreferenceStore(string filePath, SqliteConnection connection)
     {
@@ -53,6 +58,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     /// profile is renamed to <c>&lt;name&gt;.corrupt-&lt;yyyyMMdd-HHmmss&gt;</c>, reported through
     /// <paramref name="log"/>, and a fresh profile starts in its place.
     /// </summary>
+    /// <exception cref="ProfileInUseException">Another program holds a lock on the file.</exception>
     /// <exception cref="PreferenceStoreException">The folder or file cannot be created or written.</exception>
     public static SqlitePreferenceStore Open(string filePath, Action<string> log) =>
         Open(filePath, log, () => DateTime.Now);
@@ -83,12 +89,46 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         }
 
         string? problem = File.Exists(path) ? Inspect(path) : null;
+        string? movedTo = null;
         if (problem != null)
         {
-            string movedTo = MoveAside(path, now());
+            movedTo = MoveAside(path, now());
             log($"The profile {path} could not be read ({problem}); moved it to {movedTo} and started a fresh profile.");
         }
-        return Connect(path, log);
+        SqlitePreferenceStore store = Connect(path, log);
+        store.MovedAsideTo = movedTo;
+        return store;
+    }
+
+    /// <summary>
+    /// The values of the profile at <paramref name="filePath"/>, read without writing anything: for a
+    /// profile that can be read but not written, or that another copy of the game is using.
+    /// Null when there is no readable profile there.
+    /// </summary>
+    public static MemoryPreferenceStore? ReadSnapshot(string filePath)
+    {
+        try
+        {
+            string path = Path.GetFullPath(filePath);
+            if (!File.Exists(path)) return null;
+            using var connection = new SqliteConnection(ReadOnlyConnectionString(path));
+            connection.Open();
+            if (Scalar(connection, "PRAGMA quick_check") as string != "ok" || ForeignLayout(connection) != null) return null;
+            var snapshot = new MemoryPreferenceStore();
+            using var command = connection.CreateCommand();
+            command.CommandText = "SELECT key, value FROM prefs WHERE key IS NOT NULL";
+            using var reader = command.ExecuteReader();
+            while (reader.Read())
+            {
+                if (reader.GetValue(1) is long value)
+                    snapshot.Write(reader.GetString(0), (int)Math.Clamp(value, int.MinValue, int.MaxValue));
+            }
+            return snapshot;
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return null;
+        }
     }
 
     public int Read(string key, int defaultValue)
@@ -159,35 +199,68 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     /// </summary>
     private static string? Inspect(string path)
     {
-        using var connection = new SqliteConnection(ConnectionString(path, SqliteOpenMode.ReadOnly));
+        using var connection = new SqliteConnection(ReadOnlyConnectionString(path));
         try
         {
             connection.Open();
             string check = Scalar(connection, "PRAGMA quick_check") as string ?? "no answer";
             if (check != "ok")
                 return $"integrity check failed: {check}";
-
-            var columns = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
-            using (var command = connection.CreateCommand())
-            {
-                command.CommandText = "SELECT name FROM pragma_table_info('prefs')";
-                using var reader = command.ExecuteReader();
-                while (reader.Read())
-                    columns.Add(reader.GetString(0));
-            }
-            if (columns.Count > 0 && !(columns.Contains("key") && columns.Contains("value")))
-                return "its prefs table belongs to some other program";
-            return null;
+            return ForeignLayout(connection);
         }
         catch (SqliteException e) when ((e.SqliteErrorCode & 0xFF) is SqliteCorrupt or SqliteNotADatabase)
         {
             return e.Message;
+        }
+        catch (SqliteException e) when (IsLocked(e))
+        {
+            throw InUse(path, e);
         }
         catch (SqliteException e)
         {
             throw new PreferenceStoreException($"Cannot read the profile {path}: {e.Message}", e);
         }
     }
+
+    /// <summary>
+    /// Why the database is not laid out as a profile, or null when it is one (or is still empty).
+    /// A table of the right name but another shape would keep values as text, or refuse every write,
+    /// on every launch: such a file belongs to some other program.
+    /// </summary>
+    private static string? ForeignLayout(SqliteConnection connection)
+    {
+        var objects = new List<string>();
+        using (var command = connection.CreateCommand())
+        {
+            // SQLite's own objects (the key's index among them) are named sqlite_...
+            command.CommandText = "SELECT type || ' ' || name FROM sqlite_schema WHERE name NOT LIKE 'sqlite\\_%' ESCAPE '\\' ORDER BY name";
+            using var reader = command.ExecuteReader();
+            while (reader.Read())
+                objects.Add(reader.GetString(0));
+        }
+        if (objects.Count == 0)
+            return null;
+        if (objects.Count > 1 || !string.Equals(objects[0], "table prefs", StringComparison.OrdinalIgnoreCase))
+            return $"it holds {string.Join(", ", objects)}: it belongs to some other program";
+
+        var columns = new List<string>();
+        using (var command = connection.CreateCommand())
+        {
+            command.CommandText = "SELECT name, upper(type), pk FROM pragma_table_info('prefs') ORDER BY cid";
+            using var reader = command.ExecuteReader();
+            while (reader.Read())
+                columns.Add($"{reader.GetString(0).ToLowerInvariant()} {reader.GetString(1)}{(reader.GetInt64(2) > 0 ? " key" : "")}");
+        }
+        string layout = string.Join(", ", columns);
+        return layout == "key TEXT key, value INTEGER"
+            ? null
+            : $"its prefs table ({layout}) belongs to some other program";
+    }
+
+    private static bool IsLocked(SqliteException e) => (e.SqliteErrorCode & 0xFF) is SqliteBusy or SqliteLocked;
+
+    private static ProfileInUseException InUse(string path, SqliteException e) =>
+        new($"The profile {path} is locked by another program ({e.Message}); close it and start again.", e);
 
     private static SqlitePreferenceStore Connect(string path, Action<string> log)
     {
@@ -204,6 +277,11 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
             Scalar(connection, "CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, value INTEGER NOT NULL)");
             Scalar(connection, $"PRAGMA user_version = {SchemaVersion}");
             return new SqlitePreferenceStore(path, connection);
+        }
+        catch (SqliteException e) when (IsLocked(e))
+        {
+            connection.Dispose();
+            throw InUse(path, e);
         }
         catch (SqliteException e)
         {
@@ -223,7 +301,25 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         Mode = mode,
         // A pooled connection would keep the file open after Dispose, blocking the move-aside and the WAL checkpoint.
         Pooling = false,
+        // Seconds to wait for a lock another program holds: long enough for a passing reader, short
+        // enough that the player is told at once rather than after a frozen half minute.
+        DefaultTimeout = 1,
     }.ToString();
+
+    /// <summary>
+    /// Read-only, and leaving nothing behind: with no journal beside the file nobody is changing it
+    /// (a writer keeps one while it writes), so it is read as it stands, without the side files that
+    /// SQLite would otherwise make next to it, and that a full disk or a read-only folder refuses.
+    /// </summary>
+    private static string ReadOnlyConnectionString(string path)
+    {
+        if (HasContent(path + "-wal") || HasContent(path + "-journal"))
+            return ConnectionString(path, SqliteOpenMode.ReadOnly);
+        string uri = "file:" + path.Replace("%", "%25").Replace("?", "%3f").Replace("#", "%23") + "?immutable=1";
+        return ConnectionString(uri, SqliteOpenMode.ReadOnly);
+    }
+
+    private static bool HasContent(string file) => new FileInfo(file) is { Exists: true, Length: > 0 };
 
     private static object? Scalar(SqliteConnection connection, string sql)
     {

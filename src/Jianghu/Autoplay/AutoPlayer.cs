@@ -27,6 +27,7 @@ public sealed class AutoPlayer
     private readonly BattleBot _bot = new();
     private readonly BattleTally _tally = new();
     private int _wait, _line, _taps, _adverts, _battles, _drags;
+    private long _frame;
     private string _scene = "";
 
     public AutoPlayer(IScriptHost host, ScriptDriver driver, JsonLine output, long seed, SessionRecorder? recorder)
@@ -51,6 +52,7 @@ public sealed class AutoPlayer
         long frames = (long)(minutes * 60.0 / engine.Time.fixedDeltaTime);
         for (long f = 0; f < frames && _check.Violations.Count == 0; f++)
         {
+            _frame = f;
             if (engine.SceneName != _scene)
             {
                 if (_scene == "Game") _tally.Left(engine.SceneName);
@@ -157,9 +159,11 @@ public sealed class AutoPlayer
             _driver.Execute(c);
             _recorder?.Input(command);
         }
-        catch (ScriptException)
+        catch (ScriptException e)
         {
-            // A name found twice may point the driver at a hidden twin; the player simply taps again later.
+            // Only what a player could tap is tapped, so a refused input is a failure of the game
+            // (a button's handler threw, say), never something to shrug off.
+            _check.Violations.Add($"frame {_frame}: {command}: {e.Message}");
         }
     }
 }

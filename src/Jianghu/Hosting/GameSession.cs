@@ -20,16 +20,17 @@ namespace Jianghu.Hosting;
 public sealed class GameSession : IDisposable
 {
     public const string FirstScene = "Logo";
-    public const string LogFileName = "jianghu.log";
 
     private readonly SceneRenderer _renderer = new();
     private readonly UIInput _input = new();
+    private readonly ProfileFolder _profile;
     private RenderContext _context;
 
-    private GameSession(Engine engine, IRenderBackend render)
+    private GameSession(Engine engine, IRenderBackend render, ProfileFolder profile)
     {
         Engine = engine;
         Render = render;
+        _profile = profile;
         _context = new RenderContext(render);
     }
 
@@ -37,55 +38,48 @@ public sealed class GameSession : IDisposable
     public IRenderBackend Render { get; private set; }
 
     /// <summary>Sets everything up and starts the title; the first scene has run its first start on return.</summary>
+    /// <exception cref="ProfileInUseException">Without a window: the profile is in use elsewhere, and nothing was written.</exception>
     public static GameSession Start(Options options, IRenderBackend render, IAudioBackend audio)
     {
-        string folder = OpenLog(options);
-        IPreferenceStore? store = OpenStore(Path.Combine(folder, ProfileLocation.FileName));
-        Prefs.Use(store ?? new MemoryPreferenceStore(), isVolatile: store == null);
+        ProfileFolder profile = ProfileFolder.Open(options.ProfileDir ?? ProfileLocation.DefaultFolder(), options.Headless);
+        try
+        {
+            // A session without a seed still has one, so that a recording of it replays.
+            if (options.Seed == null) options.SetSeed(Environment.TickCount64 & 0x7FFFFFFF);
+            GameRandom.Seed(options.Seed!.Value);
+            GameClock.Set(options.Date);
+            AppInfo.screenWidth = render.Width;
+            AppInfo.screenHeight = render.Height;
+            AudioSource.Backend = audio;
+            AudioSource.Muted = options.Mute;
 
-        // A session without a seed still has one, so that a recording of it replays.
-        if (options.Seed == null) options.SetSeed(Environment.TickCount64 & 0x7FFFFFFF);
-        GameRandom.Seed(options.Seed!.Value);
-        GameClock.Set(options.Date);
-        AppInfo.screenWidth = render.Width;
-        AppInfo.screenHeight = render.Height;
-        AudioSource.Backend = audio;
-        AudioSource.Muted = options.Mute;
-
-        GameStatics.ResetAll();
-        var engine = new Engine();
-        engine.MainThread.Deterministic = options.Headless;
-        AdvertService.Reset(engine);
-        AdvertService.Settings.SetOnline(options.AdsOnline);
-        GameContent.Register(engine);
-        if (options.Language is Language language) Lang.UseForRun(language);
-        else AdvertWords.Apply();
-        var session = new GameSession(engine, render);
-        engine.LoadScene(FirstScene);
-        engine.ProcessPending();
-        return session;
+            GameStatics.ResetAll();
+            var engine = new Engine();
+            engine.MainThread.Deterministic = options.Headless;
+            AdvertService.Reset(engine);
+            AdvertService.Settings.SetOnline(options.AdsOnline);
+            GameContent.Register(engine);
+            if (options.Language is Language language) Lang.UseForRun(language);
+            else AdvertWords.Apply();
+            var session = new GameSession(engine, render, profile);
+            engine.LoadScene(FirstScene);
+            engine.ProcessPending();
+            return session;
+        }
+        catch
+        {
+            // The lock and the store go with the failed start, so the profile is free for the next one.
+            profile.Dispose();
+            throw;
+        }
     }
 
     /// <summary>The log file beside the profile, opened first so that it has every line of the run; returns the folder.</summary>
     public static string OpenLog(Options options)
     {
         string folder = options.ProfileDir ?? ProfileLocation.DefaultFolder();
-        DebugLog.OpenFile(Path.Combine(folder, LogFileName));
+        DebugLog.OpenFile(Path.Combine(folder, ProfileFolder.LogFileName));
         return folder;
-    }
-
-    /// <summary>A store that cannot be opened leaves the game playing on a profile kept in memory.</summary>
-    private static IPreferenceStore? OpenStore(string path)
-    {
-        try
-        {
-            return SqlitePreferenceStore.Open(path, DebugLog.Log);
-        }
-        catch (PreferenceStoreException e)
-        {
-            DebugLog.Warning($"{e.Message}; this session's progress is kept in memory only");
-            return null;
-        }
     }
 
     /// <summary>One frame: the pointer, then the engine, then sound, then (when asked) the picture.</summary>
@@ -110,10 +104,5 @@ public sealed class GameSession : IDisposable
         AdvertService.Overlay.Draw(Render, new CanvasLayout(Render.Width, Render.Height));
     }
 
-    public void Dispose()
-    {
-        Prefs.Store.Dispose();
-        Prefs.Use(new MemoryPreferenceStore(), isVolatile: false);
-        DebugLog.CloseFile();
-    }
+    public void Dispose() => _profile.Dispose();
 }

@@ -23,7 +23,7 @@ public sealed class Options
           --ads online|offline  whether adverts can be had (default online)
           --lang zh-Hant|zh-Hans|en
                                 the language of this run (default: the one chosen in the settings,
-                                at first zh-Hant); the stored choice stays as it is
+                                zh-Hant on a new profile); the stored choice stays as it is
           --autoplay MINUTES    let the game play itself for that much game time, checking its rules
           --record FILE         write the session as a driver script that replays it
           --export-sounds DIR   write every synthesised sound of the game as a WAV file into DIR and exit
@@ -107,7 +107,17 @@ public sealed class Options
                 default: throw new OptionsException($"unknown option '{a}'");
             }
         }
+        o.CheckPaths();
         return o;
+    }
+
+    /// <summary>Every path option checked before anything is opened, so that a mistyped one costs nothing.</summary>
+    private void CheckPaths()
+    {
+        if (Script != null) PathCheck.ReadableFile("--script", Script);
+        if (ProfileDir != null) PathCheck.Folder("--profile-dir", ProfileDir);
+        if (Record != null) PathCheck.WritableFile("--record", Record);
+        if (ExportSounds != null) PathCheck.WritableFolder("--export-sounds", ExportSounds);
     }
 
     public void SetSize(int width, int height)

@@ -19,12 +19,30 @@ public static class GlyphSet
         foreach (var a in assemblies) AddLiterals(a.Location, chars);
         string data = Path.Combine(AppInfo.dataPath, "StreamingAssets");
         if (Directory.Exists(data))
-            foreach (string f in Directory.EnumerateFiles(data, "*.csv", SearchOption.AllDirectories)) AddText(File.ReadAllText(f), chars);
+            foreach (string f in Directory.EnumerateFiles(data, "*.csv", SearchOption.AllDirectories)) AddDataFile(f, chars);
         var font = inFont as HashSet<int> ?? new HashSet<int>(inFont);
         chars.IntersectWith(font);
         int[] result = chars.ToArray();
         Array.Sort(result);
         return result;
+    }
+
+    /// <summary>
+    /// A data file that cannot be read adds no characters: the table loader reports it and the game
+    /// plays on with that table empty, in the window as without one.
+    /// </summary>
+    private static void AddDataFile(string path, HashSet<int> chars)
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return;
+        }
+        AddText(text, chars);
     }
 
     private static void AddLiterals(string assemblyPath, HashSet<int> chars)

@@ -28,4 +28,28 @@ public class AutoplayTests
             File.Delete(record);
         }
     }
+
+    [Fact]
+    public void A_button_handler_that_throws_breaks_the_self_play()
+    {
+        static void Crash(Platform.UI.Button b)
+        {
+            if (b.gameObject.name == "btn_go") throw new InvalidOperationException("the go button broke");
+        }
+        Platform.UI.Button.Clicked += Crash;
+        try
+        {
+            using var run = new ScriptRun();
+            var (lines, code) = run.Run("", "--autoplay", "3", "--seed", "21", "--date", "2026-12-22");
+            string summary = lines.Last(l => l.StartsWith("{\"autoplay\"", StringComparison.Ordinal));
+            Assert.Equal(1, code);
+            Assert.Contains("\"violated\"", summary);
+            Assert.Contains("press btn_go", summary);
+            Assert.Contains("the go button broke", summary);
+        }
+        finally
+        {
+            Platform.UI.Button.Clicked -= Crash;
+        }
+    }
 }

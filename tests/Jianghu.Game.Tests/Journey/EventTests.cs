@@ -102,6 +102,18 @@ public class EventTests
         Assert.Contains($"\"{key}\":{stored}", a[2]);
     }
 
+    /// <summary>Gains past the int range stop at its top instead of wrapping round to a loss.</summary>
+    [Theory]
+    [InlineData("銀子", 10, 2147483647, "total_gold", 2147483647)]
+    [InlineData("力道", 2147483647, 5, "total_role_value1", 2147483647)]
+    [InlineData("根骨", 2147483647, -2147483648, "total_role_value0", 0)]
+    public void Values_and_silver_saturate_at_the_int_range(string name, int first, int second, string key, int stored)
+    {
+        using var run = new ScriptRun();
+        var a = Play(run, ToBoard + $"call MyPlay.addRoleValue \"{name}\" {first}\ncall MyPlay.addRoleValue \"{name}\" {second}\nprefs");
+        Assert.Contains($"\"{key}\":{stored}", a[0]);
+    }
+
     [Fact]
     public void All_attributes_leave_constitution_alone_and_an_unknown_name_does_nothing()
     {

@@ -143,6 +143,16 @@ public class TitleAndProfileTests
     }
 
     [Fact]
+    public void useXiuWei_stops_at_both_ends_of_the_int_range()
+    {
+        using var run = new ScriptRun();
+        var a = Play(run, "call Logo.useXiuWei 2147483647\ncall Logo.useXiuWei 5\nget Logo.total_xiuwei\n"
+                          + "call Logo.useXiuWei -2147483648\ncall Logo.useXiuWei -2147483648\nget Logo.total_xiuwei\nprefs");
+        Assert.Equal(new[] { "2147483647", "-2147483648" }, a.Take(2).Select(Value));
+        Assert.Contains("\"total_xiuwei\":-2147483648", a[2]);
+    }
+
+    [Fact]
     public void A_garbage_store_is_moved_aside_and_the_game_starts_on_a_fresh_profile()
     {
         using var run = new ScriptRun();

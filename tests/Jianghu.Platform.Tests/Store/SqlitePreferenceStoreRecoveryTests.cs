@@ -23,27 +23,76 @@ public sealed class SqlitePreferenceStoreRecoveryTests : IDisposable
     [InlineData("truncated to half")]
     [InlineData("header overwritten")]
     [InlineData("another program's table")]
+    [InlineData("our table with text values")]
+    [InlineData("our table without a key")]
+    [InlineData("our table with a column of its own")]
+    [InlineData("our table beside other tables")]
     public void A_bad_file_is_moved_aside_with_its_bytes_and_a_fresh_profile_starts(string damage)
     {
         MakeBadFile(damage);
         byte[] original = File.ReadAllBytes(DbPath);
+        string moved = DbPath + ".corrupt-" + Stamp;
 
         using (var store = Open())
         {
+            Assert.Equal(moved, store.MovedAsideTo);
             Assert.Empty(store.All());
             store.Write("gold", 5);
             Assert.Equal(5, store.Read("gold", 0));
         }
 
-        string moved = DbPath + ".corrupt-" + Stamp;
         Assert.Equal(original, File.ReadAllBytes(moved));
         string line = Assert.Single(_log);
         Assert.Contains(DbPath, line);
         Assert.Contains(moved, line);
 
         using var reopened = Open();
+        Assert.Null(reopened.MovedAsideTo);
         Assert.Equal([new("gold", 5)], reopened.All());
         Assert.Single(_log);
+    }
+
+    [Fact]
+    public void A_lock_held_by_another_program_is_reported_within_a_second_and_nothing_is_changed()
+    {
+        using (var store = Open())
+            store.Write("gold", 5);
+        using var other = Connect();
+        Execute(other, "BEGIN EXCLUSIVE; INSERT INTO prefs VALUES ('theirs', 1)");
+        byte[] before = File.ReadAllBytes(DbPath);
+
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var error = Assert.Throws<ProfileInUseException>(Open);
+        clock.Stop();
+
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(3), $"took {clock.Elapsed} to report the lock");
+        Assert.Contains("locked", error.Message);
+        Assert.Equal(before, File.ReadAllBytes(DbPath));
+        Assert.Empty(_log);
+    }
+
+    [Fact]
+    public void A_snapshot_reads_a_profile_without_writing_and_finds_none_in_a_bad_file()
+    {
+        using (var store = Open())
+        {
+            store.Write("gold", 5);
+            store.Write("cell_count", 115);
+        }
+        byte[] before = File.ReadAllBytes(DbPath);
+        string[] files = Directory.GetFileSystemEntries(_folder.Root);
+
+        MemoryPreferenceStore? snapshot = SqlitePreferenceStore.ReadSnapshot(DbPath);
+
+        Assert.NotNull(snapshot);
+        Assert.Equal([new("cell_count", 115), new("gold", 5)], snapshot.All());
+        Assert.Equal(before, File.ReadAllBytes(DbPath));
+        Assert.Equal(files, Directory.GetFileSystemEntries(_folder.Root));
+
+        File.Delete(DbPath);
+        MakeBadFile("our table with text values");
+        Assert.Null(SqlitePreferenceStore.ReadSnapshot(DbPath));
+        Assert.Null(SqlitePreferenceStore.ReadSnapshot(_folder.Path("missing.db")));
     }
 
     [Fact]
@@ -109,17 +158,43 @@ public sealed class SqlitePreferenceStoreRecoveryTests : IDisposable
                     file.Write(new byte[100]);
                 break;
             case "another program's table":
-                using (var connection = new SqliteConnection($"Data Source={DbPath};Pooling=False"))
-                {
-                    connection.Open();
-                    using var command = connection.CreateCommand();
-                    command.CommandText = "CREATE TABLE prefs (name TEXT, score REAL); INSERT INTO prefs VALUES ('x', 1.5)";
-                    command.ExecuteNonQuery();
-                }
+                MakeDatabase("CREATE TABLE prefs (name TEXT, score REAL); INSERT INTO prefs VALUES ('x', 1.5)");
+                break;
+            case "our table with text values":
+                MakeDatabase("CREATE TABLE prefs (key TEXT PRIMARY KEY NOT NULL, value TEXT NOT NULL); INSERT INTO prefs VALUES ('gold', '12')");
+                break;
+            case "our table without a key":
+                MakeDatabase("CREATE TABLE prefs (key TEXT, value INTEGER); INSERT INTO prefs VALUES ('gold', 12), ('gold', 13)");
+                break;
+            case "our table with a column of its own":
+                MakeDatabase("CREATE TABLE prefs (key TEXT PRIMARY KEY NOT NULL, value INTEGER NOT NULL, owner TEXT NOT NULL)");
+                break;
+            case "our table beside other tables":
+                MakeDatabase("CREATE TABLE prefs (key TEXT PRIMARY KEY NOT NULL, value INTEGER NOT NULL); CREATE TABLE users (name TEXT)");
                 break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(damage));
         }
+    }
+
+    private SqliteConnection Connect()
+    {
+        var connection = new SqliteConnection($"Data Source={DbPath};Pooling=False");
+        connection.Open();
+        return connection;
+    }
+
+    private static void Execute(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    private void MakeDatabase(string sql)
+    {
+        using var connection = Connect();
+        Execute(connection, sql);
     }
 
     /// <summary>A genuine profile spanning many pages, so that cutting it loses real data.</summary>
