@@ -33,6 +33,7 @@ FIXES = [
     ("存盘", "存档"),
     # an animal's "it" is written as a thing's on the mainland
     ("牠", "它"),
+    ("俐落", "利落"),
 ]
 
 # Each language is named in its own script on the settings panel.
