@@ -34,6 +34,12 @@ FIXES = [
     # an animal's "it" is written as a thing's on the mainland
     ("牠", "它"),
     ("俐落", "利落"),
+    # the converter takes 線上 for "online"; here it is a fishing line with no hook
+    ("在线无钩", "线上无钩"),
+    # moonlight shining through the bamboo, not "by means of" it
+    ("月光通过", "月光透过"),
+    # an account is 账
+    ("记在帐上", "记在账上"),
 ]
 
 # Each language is named in its own script on the settings panel.
