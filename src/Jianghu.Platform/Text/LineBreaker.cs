@@ -26,13 +26,15 @@ public static class LineBreaker
 
     /// <summary>
     /// Characters around which a line may break without a space: Chinese and Japanese characters, the
-    /// full-width forms, and the punctuation that Chinese text sets as its own (quotes, dashes, ellipses).
+    /// full-width forms, and the dashes and ellipses that Chinese text sets as its own. Curly quotes are
+    /// not among them: in English one is an apostrophe inside a word ("don’t"), and beside Chinese the
+    /// Chinese character already allows the break.
     /// </summary>
     public static bool IsWide(char c) =>
         c is >= (char)0x2E80 and <= (char)0x9FFF or >= (char)0xF900 and <= (char)0xFAFF
             or >= (char)0xFE30 and <= (char)0xFE4F or >= (char)0xFF00 and <= (char)0xFFEF
             or >= (char)0xAC00 and <= (char)0xD7AF
-            or '…' or '—' or '‘' or '’' or '“' or '”' or '·'
+            or '…' or '—' or '·'
         || char.IsSurrogate(c);
 
     /// <summary>Whether a line may end before <paramref name="i"/> (0 &lt; i &lt; text length).</summary>

@@ -74,14 +74,6 @@ public sealed class GameSession : IDisposable
         }
     }
 
-    /// <summary>The log file beside the profile, opened first so that it has every line of the run; returns the folder.</summary>
-    public static string OpenLog(Options options)
-    {
-        string folder = options.ProfileDir ?? ProfileLocation.DefaultFolder();
-        DebugLog.OpenFile(Path.Combine(folder, ProfileFolder.LogFileName));
-        return folder;
-    }
-
     /// <summary>One frame: the pointer, then the engine, then sound, then (when asked) the picture.</summary>
     public void Frame(float realDelta, PointerState pointer, bool draw, Func<int, bool>? keyPressed = null)
     {

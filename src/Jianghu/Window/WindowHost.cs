@@ -41,7 +41,7 @@ public sealed class WindowHost : IScriptHost
     {
         // Log lines are answers of the script driver; a player's plain start has no one to answer.
         using IDisposable? echo = options.Script != null || options.ScriptFromInput || options.Autoplay != null ? ScriptDriver.EchoLog(output) : null;
-        string settingsPath = Path.Combine(GameSession.OpenLog(options), WindowSettings.FileName);
+        string settingsPath = Path.Combine(options.ProfileDir ?? Platform.Store.ProfileLocation.DefaultFolder(), WindowSettings.FileName);
         WindowSettings? remembered = WindowSettings.Load(settingsPath);
         GameContent.PrepareAhead();
         LibraryLog.Install();
@@ -53,9 +53,12 @@ public sealed class WindowHost : IScriptHost
         render.LoadFont(fontPath, glyphs);
         IAudioBackend audio = RaylibAudio.Open();
         int code = 0;
+        bool folderIsOurs = false;
         try
         {
             using GameSession session = GameSession.Start(options, render, audio);
+            // A copy of the game that found the profile in use writes nothing into its folder.
+            folderIsOurs = !Platform.Store.Prefs.InUseElsewhere;
             var host = new WindowHost(session, render);
             var driver = new ScriptDriver(host, output);
             try
@@ -75,7 +78,8 @@ public sealed class WindowHost : IScriptHost
         }
         finally
         {
-            CurrentSettings().Save(settingsPath);
+            // A minimised window has no place worth keeping (some desktops park it far off screen).
+            if (folderIsOurs && !Raylib.IsWindowMinimized()) CurrentSettings().Save(settingsPath);
             (audio as IDisposable)?.Dispose();
             render.Dispose();
             Raylib.CloseWindow();

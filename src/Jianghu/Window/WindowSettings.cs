@@ -5,8 +5,8 @@ namespace Jianghu.Window;
 
 /// <summary>
 /// The window as the player last left it (size, position, fullscreen), in a small text file beside
-/// the profile. A file that is broken, or not ours, is ignored with a log line and replaced at the
-/// next close: it can never keep the game from opening.
+/// the profile. A file that is broken, or not ours, is ignored with a log line and moved aside when the
+/// window closes (it is never written over): it can never keep the game from opening.
 /// </summary>
 public sealed class WindowSettings
 {
@@ -23,13 +23,11 @@ public sealed class WindowSettings
     /// <summary>The settings in <paramref name="path"/>; null when there are none to be had (with a log line saying why, unless there is no file).</summary>
     public static WindowSettings? Load(string path)
     {
-        string text;
+        string? text;
         try
         {
-            var file = new FileInfo(path);
-            if (!file.Exists) return null;
-            // Ours is a few dozen bytes; anything large is someone else's file, not to be read whole.
-            text = file.Length <= MaxBytes ? File.ReadAllText(path) : "";
+            text = ReadSmall(path);
+            if (text == null) return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -39,6 +37,23 @@ public sealed class WindowSettings
         WindowSettings? s = Parse(text, out string? fault);
         if (s == null) DebugLog.Warning($"the window settings {path} are ignored ({fault}); the window opens at its default size");
         return s;
+    }
+
+    /// <summary>The file's text, null when there is no file; ours is a few dozen bytes, and a large file is someone else's, not read whole.</summary>
+    private static string? ReadSmall(string path)
+    {
+        var file = new FileInfo(path);
+        if (!file.Exists) return null;
+        return file.Length <= MaxBytes ? File.ReadAllText(path) : "";
+    }
+
+    private static void MoveAside(string path)
+    {
+        string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        string target = $"{path}.ignored-{stamp}";
+        for (int counter = 1; File.Exists(target); counter++) target = $"{path}.ignored-{stamp}-{counter}";
+        File.Move(path, target);
+        DebugLog.Log($"the window settings that were ignored are kept as {Path.GetFileName(target)}");
     }
 
     /// <summary>The settings a file's text holds, or null with the reason.</summary>
@@ -88,13 +103,17 @@ public sealed class WindowSettings
     public string Format() => string.Create(CultureInfo.InvariantCulture,
         $"{Header}\nwidth {Width}\nheight {Height}\nx {X}\ny {Y}\nfullscreen {(Fullscreen ? 1 : 0)}\n");
 
-    /// <summary>Writes the file whole or not at all; a folder that cannot be written costs only the memory of the window.</summary>
+    /// <summary>
+    /// Writes the file whole or not at all; a file there that is not ours is first moved aside, not
+    /// written over. A folder that cannot be written costs only the memory of the window.
+    /// </summary>
     public void Save(string path)
     {
         string temp = path + ".new";
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            if (ReadSmall(path) is string old && Parse(old, out _) == null) MoveAside(path);
             File.WriteAllText(temp, Format());
             File.Move(temp, path, overwrite: true);
         }

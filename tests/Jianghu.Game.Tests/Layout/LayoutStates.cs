@@ -13,7 +13,7 @@ internal static class LayoutStates
 {
     public static readonly string[] Names =
     [
-        "title", "title settings", "title tip", "board teaching", "board idle", "choice", "long event text",
+        "title", "title settings", "title tip", "title profile kept", "board teaching", "board idle", "choice", "long event text",
         "encounter", "outcome", "gate", "meditation", "meditation result", "meditation spent", "role",
         "battle teaching", "battle", "boss bar", "battle tip", "battle settings", "advert", "battle won", "battle lost",
     ];
@@ -38,6 +38,11 @@ internal static class LayoutStates
         g => g.Do("step 5"),
         g => g.Do("press btnSet"),
         g => { g.Do("press btnClose"); Logo.makeTS(g.Engine.FindActive("other_layer")!, Logo.UnsavedText); },
+        g =>
+        {
+            g.Do("press btnTS_close");
+            Logo.makeTS(g.Engine.FindActive("other_layer")!, string.Format(Logo.ReplacedText, "profile.db.corrupt-20261222-093015"));
+        },
         g => g.Do("press btnTS_close\npress btnStart\nstep 3"),
         g => g.Do("press btnTeach\nstep 10"),
         g => Arrive(g, 1),

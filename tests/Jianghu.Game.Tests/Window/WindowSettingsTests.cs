@@ -49,6 +49,12 @@ public sealed class WindowSettingsTests : IDisposable
         string line = Assert.Single(lines);
         Assert.Contains(fault, line);
         Assert.Contains("default size", line);
+
+        // Nothing is lost: the close keeps the file beside, under another name, and writes its own.
+        new WindowSettings { Width = 400, Height = 700 }.Save(SettingsPath);
+        string kept = Assert.Single(Directory.GetFiles(_dir, WindowSettings.FileName + ".ignored-*"));
+        Assert.Equal(text, File.ReadAllText(kept));
+        Assert.Equal(400, WindowSettings.Load(SettingsPath)?.Width);
     }
 
     [Fact]

@@ -38,6 +38,9 @@ public sealed class LineBreakerTests
     [InlineData("Walk to the gate", 5f, "Walk to|the gate")]
     [InlineData("Walk,  then rest.", 3f, "Walk,|then|rest.")]
     [InlineData("“Go,” she said.", 6f, "“Go,” she|said.")]
+    [InlineData("don’t stop", 2.5f, "don’t|stop")]
+    // Curly quotes in Chinese: the opening one goes down with its word, the closing one stays up.
+    [InlineData("他說“好”吧", 2f, "他說|“好”|吧")]
     // A word wider than the whole line is cut as a last resort, and the rest goes on.
     [InlineData("Meditation is good", 3f, "Medita|tion|is|good")]
     // '\n' always starts a line; an empty paragraph stays an empty line; no width means no wrapping.

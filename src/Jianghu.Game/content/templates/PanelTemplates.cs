@@ -40,11 +40,12 @@ public static class PanelTemplates
     {
         var root = new GameObject("ts_layer");
         LayerTS ts = root.AddComponent(new LayerTS());
-        Ui.Backdrop(root, "app/panel_small", 760, 460);
-        Ui.Text(root, "txt", "", 0, 60, 44, UiColors.Ink, maxWidth: 600);
-        Ui.Button(root, "btnTS_close", "app/btn_ok", -160, -100, 260, 104, _ => ts.btnTS_close(), 0, TextId.TipOk, 52)
+        // Tall enough for four lines of text above the buttons: a kept profile's file name takes two.
+        Ui.Backdrop(root, "app/panel_small", 760, 560);
+        Ui.Text(root, "txt", "", 0, 55, 40, UiColors.Ink, maxWidth: 600);
+        Ui.Button(root, "btnTS_close", "app/btn_ok", -160, -130, 260, 104, _ => ts.btnTS_close(), 0, TextId.TipOk, 52)
             .hotkeys = new[] { Keys.Escape, Keys.Enter };
-        Ui.Button(root, "btnVideo", "app/btn_ok", 160, -100, 260, 104, _ => ts.btnVideo(), 0, TextId.TipBack, 52);
+        Ui.Button(root, "btnVideo", "app/btn_ok", 160, -130, 260, 104, _ => ts.btnVideo(), 0, TextId.TipBack, 52);
         return root;
     }
 }
