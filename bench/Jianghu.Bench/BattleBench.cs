@@ -24,7 +24,49 @@ internal static class BattleBench
             table.Add("headless simulation speed, battle at peak load", Format.Number(speed, "0") + " s of battle per s",
                 "≥ 1,000", Row.Check(speed >= SpeedTarget));
         }
+        Guard(table, "the cost curve of darts", () => Curve(table, settings));
         Guard(table, "ordinary battle", () => Ordinary(table, details, settings));
+    }
+
+    /// <summary>Darts the curve holds in flight, and how much dearer a dart may be at the most than at 100.</summary>
+    private static readonly int[] CurveDarts = [50, 100, 200, 400, 800];
+    public const double CurveRatioTarget = 1.5;
+
+    /// <summary>
+    /// The peak load again with 50 to 800 darts in flight: the step's time divided by the darts actually flying,
+    /// and the step's growth per extra dart between neighbouring points. Returns nothing worth keeping (the rows are in the table).
+    /// </summary>
+    private static string Curve(ResultTable table, Settings settings)
+    {
+        var perDart = new Dictionary<int, double>();
+        var points = new List<string>();
+        double lastMs = 0, lastDarts = 0;
+        foreach (int darts in CurveDarts)
+        {
+            using var game = new HeadlessGame();
+            PeakLoad load = PeakLoad.Start(game, settings.BattleWarmFrames, darts);
+            var census = new CensusStats();
+            FrameSample s = FrameMeter.Run(settings.BattleFrames / 2, () =>
+            {
+                load.BeforeFrame();
+                game.Frame();
+            }, () => census.Add(load.Count()));
+            double flying = census.MeanBullets;
+            perDart[darts] = s.MeanMs / flying;
+            string growth = lastDarts > 0 ? $", {Format.Ms((s.MeanMs - lastMs) / (flying - lastDarts))} per dart more than the point before" : "";
+            points.Add($"{darts}: {Format.Number(flying, "0")} flying, {Format.Ms(s.MeanMs)} a step, {Format.Ms(perDart[darts])} a dart{growth}, " +
+                       $"{Format.Number(s.Count * HeadlessGame.Step / s.TotalSeconds, "0")} s of battle per s");
+            lastMs = s.MeanMs;
+            lastDarts = flying;
+        }
+        double ratio = perDart[800] / perDart[100];
+        table.Add("battle step per dart in flight, 50 / 100 / 200 / 400 / 800 darts",
+            string.Join(" / ", CurveDarts.Select(d => Format.Ms(perDart[d]))));
+        table.Add("battle step per dart, 800 darts / 100 darts", Format.Ratio(ratio), "≤ 1.50x", Row.Check(ratio <= CurveRatioTarget));
+        table.Note("Cost curve: the peak load (8 enemies with the boss, ring bursts, pickups) held at each number of darts, " +
+                   $"{settings.BattleFrames / 2} measured steps each after {settings.BattleWarmFrames} warm-up steps; a dart's cost is the mean step over the mean darts in flight. " +
+                   string.Join("; ", points) + ".");
+        return "";
     }
 
     private static double Speed(FrameSample s) => s.Count * HeadlessGame.Step / s.TotalSeconds;

@@ -32,4 +32,5 @@ internal sealed class CensusStats
         $"{Format.Number(Mean(_enemyBullets))} enemy shots, {Format.Number(Mean(_numbers))} floating numbers, {Format.Number(Mean(_pickups))} pickups on the ground, {Format.Number(Mean(_contacts), "0")} touching collider pairs reported by the physics (means per frame)";
 
     public double MeanContacts => Mean(_contacts);
+    public double MeanBullets => Mean(_bullets);
 }

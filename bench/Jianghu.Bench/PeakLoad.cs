@@ -8,7 +8,7 @@ namespace Jianghu.Bench;
 
 /// <summary>
 /// Holds the battle at its peak: eight enemies alive (one the boss), seven-bullet volleys kept coming
-/// until about <see cref="BulletTarget"/> bullets fly, a ring burst every second, pickups lying about,
+/// until about <see cref="BulletTarget"/> bullets fly (or another number, for the cost curve), a ring burst every second, pickups lying about,
 /// burning on and floating numbers from every hit. Everything it does between frames allocates nothing.
 /// </summary>
 internal sealed class PeakLoad
@@ -19,16 +19,23 @@ internal sealed class PeakLoad
     public const int BurstEvery = 60;
     /// <summary>The fighter's reach, wide enough that a volley always has someone to aim at.</summary>
     public const int ShootReach = 12;
+    /// <summary>Extra volleys a step at most, for the larger crowds of the cost curve.</summary>
+    private const int MostVolleys = 8;
 
     private readonly HeadlessGame _game;
+    private readonly int _bullets;
     private long _frame;
 
-    private PeakLoad(HeadlessGame game) => _game = game;
+    private PeakLoad(HeadlessGame game, int bullets)
+    {
+        _game = game;
+        _bullets = bullets;
+    }
 
     public static BattleGame G => BattleGame.share();
 
     /// <summary>Loads the battle, waits for the eight to stand, then runs <paramref name="warmFrames"/> frames at peak.</summary>
-    public static PeakLoad Start(HeadlessGame game, int warmFrames)
+    public static PeakLoad Start(HeadlessGame game, int warmFrames, int bullets = BulletTarget)
     {
         BattleSetup.Peak();
         game.Load("Game");
@@ -36,7 +43,7 @@ internal sealed class PeakLoad
         G.temp_add_enemy = EnemyTarget;
         BattleGame.level_du = 1;
         BattleGame.level_shoot_dis = ShootReach;
-        var load = new PeakLoad(game);
+        var load = new PeakLoad(game, bullets);
         for (int i = 0; i < warmFrames; i++)
         {
             load.BeforeFrame();
@@ -60,7 +67,11 @@ internal sealed class PeakLoad
         }
         Logo.role_hp = Logo.role_max_hp;
         // Keep firing: a volley every step while fewer than the target fly, none while more do.
-        BattleGame.level_shoot_speed = bullets < BulletTarget ? 0f : float.MaxValue;
+        BattleGame.level_shoot_speed = bullets < _bullets ? 0f : float.MaxValue;
+        // One volley a step cannot keep more than about 250 darts in the air: a larger crowd gets more volleys,
+        // fanned all around the fighter (the peak load itself, at 200, never needs them).
+        if (_bullets > BulletTarget)
+            for (int v = Math.Min(MostVolleys, (_bullets - bullets) / 7 - 1); v > 0; v--) g.addPlayerBullet((_frame * 47 + v * 71) % 360 - 180);
         if (_frame++ % BurstEvery == 0) g.addBullet_item(10, g.sp_role.localPosition);
     }
 

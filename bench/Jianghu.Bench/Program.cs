@@ -5,8 +5,9 @@ using System.Text;
 namespace Jianghu.Bench;
 
 /// <summary>
-/// The game's figures, printed as a Markdown table: the battle step at peak load, the board at rest and
-/// walking, headless simulation speed, the data files, and start-up beside a bare window.
+/// The game's figures, printed as a Markdown table: the battle step at peak load and its cost per dart, the
+/// board at rest and walking, headless simulation speed, the data files, what painting allocates, start-up
+/// beside a bare window (built as it is and compiled to native code) and the window's frames across scene changes.
 /// <c>--quick</c> makes a short run; <c>--why</c> adds the breakdown of a peak step even when its targets are met.
 /// </summary>
 public static class Program
@@ -27,6 +28,8 @@ public static class Program
         BattleBench.Run(table, details, settings);
         Progress("board");
         BoardBench.Run(table, settings);
+        Progress("painting");
+        PaintingBench.Run(table, details, settings);
         Progress("start-up");
         StartupBench.Run(table, details, settings);
 

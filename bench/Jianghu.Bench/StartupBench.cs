@@ -12,7 +12,8 @@ namespace Jianghu.Bench;
 internal static class StartupBench
 {
     public const double TimeRatioTarget = 1.5;
-    public const double MemoryAllowanceMb = 80;
+    public const double MemoryAllowanceMb = 60;
+    public const double NativeTimeRatioTarget = 1.3;
     private const string Game = "jianghu";
     private const string Bare = "Jianghu.BareWindow";
 
@@ -28,17 +29,10 @@ internal static class StartupBench
         File.WriteAllText(script, "step 1\nquit\n");
         try
         {
-            var bare = new List<Result>();
-            var game = new List<Result>();
-            // One of each first, unmeasured: the files come into the page cache.
-            Launch(Bare, Array.Empty<string>());
-            LaunchGame(script);
-            for (int i = 0; i < settings.StartupRuns; i++)
-            {
-                bare.Add(Launch(Bare, Array.Empty<string>()));
-                game.Add(LaunchGame(script));
-            }
+            (List<Result> bare, List<Result> game) = Alternate(Beside(Bare), Beside(Game), script, settings.StartupRuns);
             if (Report(table, bare, game) || settings.Why) details.Add(Parts());
+            TransitionBench.Run(table);
+            Native(table, script, settings);
         }
         catch (StartupException e)
         {
@@ -48,6 +42,87 @@ internal static class StartupBench
         {
             File.Delete(script);
         }
+    }
+
+    /// <summary>Both programs run one after the other, each once unmeasured first (the files come into the page cache).</summary>
+    private static (List<Result> Bare, List<Result> Game) Alternate((string, string[]) bareCommand, (string, string[]) gameCommand, string script, int runs)
+    {
+        var bare = new List<Result>();
+        var game = new List<Result>();
+        Launch(bareCommand, Array.Empty<string>());
+        LaunchGame(gameCommand, script);
+        for (int i = 0; i < runs; i++)
+        {
+            bare.Add(Launch(bareCommand, Array.Empty<string>()));
+            game.Add(LaunchGame(gameCommand, script));
+        }
+        return (bare, game);
+    }
+
+    /// <summary>
+    /// The release build compiled ahead of time to native code beside the bare window compiled the same way:
+    /// both are published into a temporary folder first (which needs the native toolchain).
+    /// </summary>
+    private static void Native(ResultTable table, string script, Settings settings)
+    {
+        string? root = RepositoryRoot();
+        if (root == null)
+        {
+            table.Add("start-up time, native build: game / bare window", "not measured", "≤ 1.30x", Row.Skipped);
+            table.Note("The native start-up rows were skipped: the bench does not sit in the game's source tree, so there is nothing to publish.");
+            return;
+        }
+        string dir = Path.Combine(Path.GetTempPath(), "jianghu-bench-native-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            string gameDir = Path.Combine(dir, "game"), bareDir = Path.Combine(dir, "bare");
+            string? failed = Publish(Path.Combine(root, "src", "Jianghu"), gameDir) ?? Publish(Path.Combine(root, "bench", Bare), bareDir);
+            if (failed != null)
+            {
+                table.Add("start-up time, native build: game / bare window", "not measured", "≤ 1.30x", Row.Skipped);
+                table.Note($"The native start-up rows were skipped: the native build failed ({failed}); it needs clang and zlib1g-dev.");
+                return;
+            }
+            (List<Result> bare, List<Result> game) = Alternate((Path.Combine(bareDir, Bare), Array.Empty<string>()),
+                (Path.Combine(gameDir, Game), Array.Empty<string>()), script, settings.StartupRuns);
+            double bareMs = Median(bare.Select(r => r.WallMs)), gameMs = Median(game.Select(r => r.WallMs));
+            double ratio = gameMs / bareMs;
+            double extra = Median(game.Select(r => r.PeakMb)) - Median(bare.Select(r => r.PeakMb));
+            string runs = $"median of {game.Count}";
+            table.Add($"start-up, native build: game to its first drawn title frame ({runs})", Format.Ms(gameMs));
+            table.Add($"start-up, native build: bare window, also native ({runs})", Format.Ms(bareMs));
+            table.Add("start-up time, native build: game / bare window", Format.Ratio(ratio), "≤ 1.30x", Row.Check(ratio <= NativeTimeRatioTarget));
+            table.Add("peak resident memory, native build: game − bare window", Format.Number(extra, "0.0") + " MB");
+            table.Note("Native start-up: both programs published with `-r linux-x64 -p:PublishAot=true` into a temporary folder and measured as above. " +
+                       $"Game runs: {string.Join(", ", game.Select(r => Format.Number(r.WallMs, "0")))} ms; bare: {string.Join(", ", bare.Select(r => Format.Number(r.WallMs, "0")))} ms.");
+        }
+        finally
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, true);
+        }
+    }
+
+    /// <summary>Publishes a project compiled ahead of time; the reason when it fails, else null.</summary>
+    private static string? Publish(string project, string output)
+    {
+        var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (string a in new[] { "publish", project, "-c", "Release", "-r", "linux-x64", "--self-contained", "-p:PublishAot=true", "-v", "quiet", "-nologo", "-o", output })
+            info.ArgumentList.Add(a);
+        using Process p = Process.Start(info) ?? throw new StartupException("dotnet publish could not be started");
+        Task<string> errors = p.StandardError.ReadToEndAsync();
+        string text = p.StandardOutput.ReadToEnd();
+        p.WaitForExit();
+        if (p.ExitCode == 0) return null;
+        string first = (text + errors.Result).Split('\n').FirstOrDefault(l => l.Contains("error", StringComparison.OrdinalIgnoreCase))?.Trim() ?? $"exit code {p.ExitCode}";
+        return $"{Path.GetFileName(project)}: {first}";
+    }
+
+    /// <summary>The source tree the bench was built from: the first folder above it that holds the solution.</summary>
+    private static string? RepositoryRoot()
+    {
+        for (DirectoryInfo? d = new(AppContext.BaseDirectory); d != null; d = d.Parent)
+            if (File.Exists(Path.Combine(d.FullName, "Jianghu.slnx"))) return d.FullName;
+        return null;
     }
 
     private static string? WhyNot()
@@ -81,7 +156,7 @@ internal static class StartupBench
         table.Add("start-up time, game / bare window", Format.Ratio(ratio), "≤ 1.50x", Row.Check(ratio <= TimeRatioTarget));
         table.Add($"peak resident memory: game ({runs})", Format.Number(gameMb, "0.0") + " MB");
         table.Add($"peak resident memory: bare window ({runs})", Format.Number(bareMb, "0.0") + " MB");
-        table.Add("peak resident memory, game − bare window", Format.Number(extra, "0.0") + " MB", "≤ 80 MB", Row.Check(extra <= MemoryAllowanceMb));
+        table.Add("peak resident memory, game − bare window", Format.Number(extra, "0.0") + " MB", "≤ 60 MB", Row.Check(extra <= MemoryAllowanceMb));
         table.Note("Start-up: `jianghu --script S --profile-dir D` (S holds `step 1` and `quit`, D a fresh temporary folder each run) against `Jianghu.BareWindow` " +
                    "(the same 540x960 window and settings, one cleared frame), run alternately under the bench's display, each timed from process start to exit; " +
                    "peak memory is the child's ru_maxrss (getrusage of a go-between process that has only that child). MB = 10^6 bytes. " +
@@ -114,12 +189,12 @@ internal static class StartupBench
         return v.Length % 2 == 1 ? v[v.Length / 2] : (v[v.Length / 2 - 1] + v[v.Length / 2]) / 2;
     }
 
-    private static Result LaunchGame(string script)
+    private static Result LaunchGame((string, string[]) command, string script)
     {
         string profile = Path.Combine(Path.GetTempPath(), "jianghu-bench-" + Guid.NewGuid().ToString("N"));
         try
         {
-            return Launch(Game, new[] { "--script", script, "--profile-dir", profile });
+            return Launch(command, new[] { "--script", script, "--profile-dir", profile });
         }
         finally
         {
@@ -128,16 +203,16 @@ internal static class StartupBench
     }
 
     /// <summary>Starts the go-between (this bench again) on the program and reads what it measured.</summary>
-    private static Result Launch(string program, string[] args)
+    private static Result Launch((string File, string[] Prefix) command, string[] args)
     {
+        string program = Path.GetFileName(command.Prefix.Length > 0 ? command.Prefix[^1] : command.File);
         var info = new ProcessStartInfo { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         (string self, string[] selfArgs) = Self();
         info.FileName = self;
         foreach (string a in selfArgs) info.ArgumentList.Add(a);
         info.ArgumentList.Add(ChildMeasure.Flag);
-        (string file, string[] prefix) = Command(program);
-        info.ArgumentList.Add(file);
-        foreach (string a in prefix) info.ArgumentList.Add(a);
+        info.ArgumentList.Add(command.File);
+        foreach (string a in command.Prefix) info.ArgumentList.Add(a);
         foreach (string a in args) info.ArgumentList.Add(a);
         using Process p = Process.Start(info) ?? throw new StartupException($"the go-between for {program} could not be started");
         Task<string> stderr = p.StandardError.ReadToEndAsync();
@@ -165,7 +240,7 @@ internal static class StartupBench
     }
 
     /// <summary>A program beside the bench: its native launcher when the build made one, else the dotnet muxer on its assembly.</summary>
-    private static (string, string[]) Command(string program)
+    internal static (string, string[]) Beside(string program)
     {
         string launcher = Path.Combine(AppContext.BaseDirectory, program);
         if (File.Exists(launcher)) return (launcher, Array.Empty<string>());

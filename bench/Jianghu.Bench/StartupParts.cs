@@ -9,6 +9,7 @@ using Jianghu.Hosting;
 using Jianghu.Platform.Audio;
 using Jianghu.Platform.Core;
 using Jianghu.Platform.Rendering;
+using Jianghu.Platform.Store;
 using Jianghu.Platform.Text;
 using Jianghu.Platform.UI;
 using Jianghu.Window;
@@ -17,8 +18,9 @@ using Raylib_cs;
 namespace Jianghu.Bench;
 
 /// <summary>
-/// The window host's start-up taken apart, in a fresh process of its own: the same calls in the same
-/// order as the windowed game makes them up to its first drawn title frame, with the wall time since the
+/// The window host's start-up taken apart, in a fresh process of its own: the same calls as the windowed
+/// game makes up to its first drawn title frame, one after another (the game makes the glyph atlas, the icon,
+/// the title's pictures and music on workers while the window opens), with the wall time since the
 /// process started and the resident memory (now and at its peak) after each. The title's music and pictures,
 /// made lazily inside the session start and the first frame, are made one by one just before, so each shows.
 /// </summary>
@@ -47,14 +49,14 @@ internal static class StartupParts
         Mark("InitWindow: the window and its GL context");
         PixelImage icon = ArtBook.Icon();
         Mark("ArtBook.Icon(): painting the window icon");
-        string fontPath = GameContent.FontPath;
-        IReadOnlyCollection<int> inFont = FontCharset.ReadCodepoints(fontPath);
-        Mark($"FontCharset.ReadCodepoints: the font's character map ({inFont.Count} characters)");
-        int[] glyphs = GlyphSet.Collect(inFont, new[] { typeof(WindowHost).Assembly, typeof(GameContent).Assembly, typeof(Platform.Adverts.AdvertOverlay).Assembly });
-        Mark($"GlyphSet.Collect: the characters the game can show ({glyphs.Length})");
+        string? cache = CacheLocation.DefaultFolder();
+        bool cached = cache != null && File.Exists(Path.Combine(cache, GlyphAtlasCache.FileName));
+        GlyphAtlas atlas = FontAtlas.Load(GameContent.FontPath, cache);
+        Mark($"FontAtlas.Load: the glyph atlas ({atlas.Glyphs.Length} glyphs, {atlas.Width}x{atlas.Height} with {atlas.Levels} levels), " +
+             (cached ? "read from the cache (made again only if it was stale)" : "rasterised and cached (no cache yet)"));
         var render = new RaylibRenderBackend();
-        render.LoadFont(fontPath, glyphs);
-        Mark($"RaylibRenderBackend.LoadFont: rasterising {glyphs.Length} glyphs at 72 px, atlas, mipmaps");
+        render.LoadFont(atlas);
+        Mark("RaylibRenderBackend.LoadFont: the atlas and its levels made a texture");
         IAudioBackend audio = RaylibAudio.Open();
         Mark($"RaylibAudio.Open: the audio device ({(audio is SilentAudio ? "none: silent" : "opened")})");
         foreach (string clip in new[] { "bgm_logo", "btn" })

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Jianghu.Platform.Routines;
 
 namespace Jianghu.Platform.Core;
@@ -9,7 +10,10 @@ namespace Jianghu.Platform.Core;
 /// has wired it), <see cref="Start"/> once before its first fixed step or frame, then every fixed step
 /// <see cref="FixedUpdate"/> and every frame <see cref="Update"/> while the object is active,
 /// trigger contacts as physics reports them, and <see cref="OnDestroy"/> when it leaves.
+/// The public methods of every kind of component are kept in a build compiled ahead of time, so the engine can
+/// still tell which callbacks a kind declares (and scripts can call them).
 /// </summary>
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods)]
 public abstract class Component
 {
     public GameObject gameObject { get; internal set; } = null!;
@@ -37,7 +41,7 @@ public abstract class Component
         }
     }
 
-    private static bool Declares(Type t, string method) =>
+    private static bool Declares([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods)] Type t, string method) =>
         t.GetMethod(method, Type.EmptyTypes)!.DeclaringType != typeof(Component);
 
     internal bool RunsFixed { get; private set; }

@@ -163,8 +163,9 @@ public sealed class GameObject
     public Vector3 TransformPoint(Vector3 local)
     {
         var scaled = new Vector2(local.X * localScale.X, local.Y * localScale.Y);
-        float rad = localRotation * MathF.PI / 180f;
-        float cos = MathF.Cos(rad), sin = MathF.Sin(rad);
+        // Most objects of a fight are never turned: their points need no trigonometry.
+        float cos = 1f, sin = 0f;
+        if (localRotation != 0f) (sin, cos) = MathF.SinCos(localRotation * MathF.PI / 180f);
         var p = new Vector3(scaled.X * cos - scaled.Y * sin + localPosition.X,
                             scaled.X * sin + scaled.Y * cos + localPosition.Y,
                             local.Z + localPosition.Z);
@@ -175,12 +176,24 @@ public sealed class GameObject
     {
         Vector3 p = _parent == null ? world : _parent.InverseTransformPoint(world);
         float x = p.X - localPosition.X, y = p.Y - localPosition.Y;
-        float rad = -localRotation * MathF.PI / 180f;
-        float cos = MathF.Cos(rad), sin = MathF.Sin(rad);
+        float cos = 1f, sin = 0f;
+        if (localRotation != 0f) (sin, cos) = MathF.SinCos(-localRotation * MathF.PI / 180f);
         float rx = x * cos - y * sin, ry = x * sin + y * cos;
         return new Vector3(localScale.X == 0 ? 0 : rx / localScale.X,
                            localScale.Y == 0 ? 0 : ry / localScale.Y,
                            p.Z - localPosition.Z);
+    }
+
+    /// <summary>A displacement in world space as the same displacement in this object's own space (scale and turn undone, no translation).</summary>
+    public Vector2 InverseTransformVector(Vector2 world)
+    {
+        Vector2 v = _parent == null ? world : _parent.InverseTransformVector(world);
+        if (localRotation != 0f)
+        {
+            (float sin, float cos) = MathF.SinCos(-localRotation * MathF.PI / 180f);
+            v = new Vector2(v.X * cos - v.Y * sin, v.X * sin + v.Y * cos);
+        }
+        return new Vector2(localScale.X == 0 ? 0 : v.X / localScale.X, localScale.Y == 0 ? 0 : v.Y / localScale.Y);
     }
 
     internal void RemoveChild(GameObject child) => _children.Remove(child);

@@ -55,10 +55,13 @@ public sealed class Rigidbody2D : Component, IPhysicsMember
         Vector2 v = velocity + force * (InverseMass * dt) + gravity * (gravityScale * dt);
         v *= 1f / (1f + dt * MathF.Max(0f, linearDrag));
         velocity = v;
-        // A resting body keeps its exact position: writing it back through a parent's transform would round it.
+        // A resting body keeps its exact position.
         if (v == Vector2.Zero) return;
+        // The step moves the object by a world displacement; only its own position changes, so the
+        // displacement is brought into its parent's space rather than the whole position out and back.
         GameObject o = gameObject;
-        Vector3 p = o.position;
-        o.position = new Vector3(p.X + v.X * dt, p.Y + v.Y * dt, p.Z);
+        Vector2 d = v * dt;
+        if (o.parent != null) d = o.parent.InverseTransformVector(d);
+        o.localPosition = new Vector3(o.localPosition.X + d.X, o.localPosition.Y + d.Y, o.localPosition.Z);
     }
 }

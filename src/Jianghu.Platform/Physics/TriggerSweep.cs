@@ -1,17 +1,20 @@
 namespace Jianghu.Platform.Physics;
 
 /// <summary>
-/// Finds overlapping colliders without testing every pair: bounds are sorted along the axis on which the
-/// shapes are most spread out, and each shape is tested only against those whose bounds start before its own
-/// ends. With bullets spread over the field the cost grows with their number, not its square.
+/// Finds overlapping colliders without testing every pair. Colliders are grouped by their layer and the layers
+/// they meet, and only groups that can meet are looked at together, so bullets are never tested against
+/// bullets. Within a pair of groups, bounds are sorted along the axis on which the shapes are most spread out:
+/// a group meeting itself is swept, and each member of the larger of two groups looks up, in the smaller one
+/// sorted, only those whose bounds can reach its own. With bullets spread over the field the cost grows with
+/// their number, not its square.
 /// </summary>
 internal sealed class TriggerSweep
 {
     private Collider2D[] _owners = new Collider2D[256];
     private TriggerShape[] _shapes = new TriggerShape[256];
-    private float[] _starts = new float[256];
-    private int[] _order = new int[256];
     private int _count;
+    private readonly List<ColliderGroup> _groups = new();
+    private int _groupsInUse;
 
     public void Add(Collider2D owner, in TriggerShape shape)
     {
@@ -20,8 +23,6 @@ internal sealed class TriggerSweep
             int n = _count * 2;
             Array.Resize(ref _owners, n);
             Array.Resize(ref _shapes, n);
-            Array.Resize(ref _starts, n);
-            Array.Resize(ref _order, n);
         }
         _owners[_count] = owner;
         _shapes[_count] = shape;
@@ -32,27 +33,17 @@ internal sealed class TriggerSweep
     public void FindPairs(PairBuffer pairs)
     {
         bool alongX = SpreadsMoreAlongX();
-        for (int i = 0; i < _count; i++)
+        Group(alongX);
+        for (int g = 0; g < _groupsInUse; g++)
         {
-            _starts[i] = alongX ? _shapes[i].Min.X : _shapes[i].Min.Y;
-            _order[i] = i;
-        }
-        Array.Sort(_starts, _order, 0, _count);
-        for (int s = 0; s < _count; s++)
-        {
-            int i = _order[s];
-            ref readonly TriggerShape a = ref _shapes[i];
-            float end = alongX ? a.Max.X : a.Max.Y;
-            for (int t = s + 1; t < _count && _starts[t] <= end; t++)
+            ColliderGroup a = _groups[g];
+            if (a.CanMeet(a)) Sweep(a, alongX, pairs);
+            for (int h = g + 1; h < _groupsInUse; h++)
             {
-                int j = _order[t];
-                ref readonly TriggerShape b = ref _shapes[j];
-                bool across = alongX ? a.Min.Y <= b.Max.Y && b.Min.Y <= a.Max.Y
-                                     : a.Min.X <= b.Max.X && b.Min.X <= a.Max.X;
-                if (!across) continue;
-                Collider2D ca = _owners[i], cb = _owners[j];
-                if (ca.gameObject == cb.gameObject || (!ca.isTrigger && !cb.isTrigger) || !ca.Meets(cb)) continue;
-                if (ShapeOverlap.Test(in a, in b)) pairs.Add(ca, cb);
+                ColliderGroup b = _groups[h];
+                if (!a.CanMeet(b)) continue;
+                if (a.Count <= b.Count) LookUp(a, b, alongX, pairs);
+                else LookUp(b, a, alongX, pairs);
             }
         }
         Clear();
@@ -62,6 +53,86 @@ internal sealed class TriggerSweep
     {
         Array.Clear(_owners, 0, _count);
         _count = 0;
+        for (int g = 0; g < _groupsInUse; g++) _groups[g].Reset();
+        _groupsInUse = 0;
+    }
+
+    private void Group(bool alongX)
+    {
+        ColliderGroup? last = null;
+        for (int i = 0; i < _count; i++)
+        {
+            Collider2D c = _owners[i];
+            if (last == null || last.Layer != c.layer || last.Meets != c.meets) last = GroupOf(c.layer, c.meets);
+            ref readonly TriggerShape s = ref _shapes[i];
+            float start = alongX ? s.Min.X : s.Min.Y, end = alongX ? s.Max.X : s.Max.Y;
+            last.Add(i, start, end - start);
+        }
+    }
+
+    private ColliderGroup GroupOf(int layer, uint meets)
+    {
+        for (int g = 0; g < _groupsInUse; g++)
+            if (_groups[g].Layer == layer && _groups[g].Meets == meets) return _groups[g];
+        if (_groupsInUse == _groups.Count) _groups.Add(new ColliderGroup());
+        ColliderGroup n = _groups[_groupsInUse++];
+        n.Layer = layer;
+        n.Meets = meets;
+        return n;
+    }
+
+    /// <summary>A group whose members meet each other: each is tested against those starting after it and before its end.</summary>
+    private void Sweep(ColliderGroup group, bool alongX, PairBuffer pairs)
+    {
+        group.Sort();
+        int[] members = group.Members;
+        float[] starts = group.Starts;
+        for (int s = 0; s < group.Count; s++)
+        {
+            int i = members[s];
+            ref readonly TriggerShape a = ref _shapes[i];
+            float end = alongX ? a.Max.X : a.Max.Y;
+            for (int t = s + 1; t < group.Count && starts[t] <= end; t++) Test(i, members[t], alongX, pairs);
+        }
+    }
+
+    /// <summary>Each member of <paramref name="large"/> against the members of <paramref name="small"/> whose bounds can reach it.</summary>
+    private void LookUp(ColliderGroup small, ColliderGroup large, bool alongX, PairBuffer pairs)
+    {
+        if (small.Count == 0) return;
+        // Only the smaller side is sorted: the crowd of darts is walked as it came.
+        small.Sort();
+        int[] members = small.Members;
+        float[] starts = small.Starts;
+        for (int k = 0; k < large.Count; k++)
+        {
+            int j = large.Members[k];
+            ref readonly TriggerShape b = ref _shapes[j];
+            float start = alongX ? b.Min.X : b.Min.Y, end = alongX ? b.Max.X : b.Max.Y;
+            // Widened a hair so that rounding in the stored lengths can never hide a member that reaches.
+            float from = start - small.Longest;
+            from -= MathF.Abs(from) * 1e-6f + 1e-6f;
+            for (int s = small.FirstStartingFrom(from); s < small.Count && starts[s] <= end; s++)
+            {
+                int i = members[s];
+                ref readonly TriggerShape a = ref _shapes[i];
+                if ((alongX ? a.Max.X : a.Max.Y) < start) continue;
+                Test(i, j, alongX, pairs);
+            }
+        }
+    }
+
+    /// <summary>Two shapes whose bounds meet along the sweep axis.</summary>
+    private void Test(int i, int j, bool alongX, PairBuffer pairs)
+    {
+        ref readonly TriggerShape a = ref _shapes[i];
+        ref readonly TriggerShape b = ref _shapes[j];
+        bool across = alongX ? a.Min.Y <= b.Max.Y && b.Min.Y <= a.Max.Y
+                             : a.Min.X <= b.Max.X && b.Min.X <= a.Max.X;
+        if (!across) return;
+        Collider2D ca = _owners[i], cb = _owners[j];
+        if (ca.gameObject == cb.gameObject || (!ca.isTrigger && !cb.isTrigger)) return;
+        if (ShapeOverlap.Test(in a, in b)) pairs.Add(ca, cb);
     }
 
     private bool SpreadsMoreAlongX()

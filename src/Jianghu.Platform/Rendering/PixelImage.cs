@@ -9,6 +9,8 @@ public sealed class PixelImage
     public int Width { get; }
     public int Height { get; }
     public byte[] Rgba { get; }
+    /// <summary>The smaller levels below the picture, one after another (see <see cref="MipChain"/>); null until made.</summary>
+    public byte[]? Mips { get; internal set; }
 
     public PixelImage(int width, int height)
     {

@@ -1,11 +1,16 @@
 namespace Jianghu.Platform.Rendering;
 
-/// <summary>A picture at a resource path ("app/btn_on"), painted the first time it is needed.</summary>
+/// <summary>
+/// A picture at a resource path ("app/btn_on"), painted once: ahead on a worker thread (with its smaller
+/// levels), or the first time it is needed, whichever comes first. A picture needed while a worker is painting
+/// it waits for that painting rather than starting another.
+/// </summary>
 public sealed class Sprite
 {
     private readonly Func<PixelImage> _paint;
+    private readonly object _painting = new();
     private PixelImage? _image;
-    private Task<PixelImage>? _painting;
+    private bool _paintedAhead;
 
     public Sprite(string path, Func<PixelImage> paint)
     {
@@ -14,11 +19,46 @@ public sealed class Sprite
     }
 
     public string Path { get; }
-    public PixelImage Image => _image ??= _painting != null ? _painting.Result : _paint();
+
+    public PixelImage Image
+    {
+        get
+        {
+            PixelImage? image = Volatile.Read(ref _image);
+            if (image != null) return image;
+            lock (_painting)
+            {
+                _image ??= _paint();
+                return _image;
+            }
+        }
+    }
 
     /// <summary>Starts painting on a worker thread, so the picture is ready when it is first drawn.</summary>
-    public void PaintAhead() => _painting ??= Task.Run(_paint);
-    public bool IsPainted => _image != null;
+    public void PaintAhead()
+    {
+        if (_paintedAhead || IsPainted || BackendHandle != null) return;
+        _paintedAhead = true;
+        Task.Run(PaintHere);
+    }
+
+    /// <summary>
+    /// Paints the picture and its smaller levels on the calling (worker) thread, unless it was painted already
+    /// or the backend holds it, then offers it to the backend (<see cref="SpriteBook.TakePaintedAhead"/>).
+    /// </summary>
+    internal void PaintHere()
+    {
+        lock (_painting)
+        {
+            if (_image != null || BackendHandle != null) return;
+            PixelImage image = _paint();
+            MipChain.Make(image);
+            Volatile.Write(ref _image, image);
+        }
+        SpriteBook.Finished(this);
+    }
+
+    public bool IsPainted => Volatile.Read(ref _image) != null;
     private int _width, _height;
     public int Width => _width > 0 ? _width : (_width = Image.Width);
     public int Height => _height > 0 ? _height : (_height = Image.Height);
@@ -26,11 +66,13 @@ public sealed class Sprite
     /// <summary>Lets go of the pixels once the backend holds the picture as a texture (its size stays known).</summary>
     public void DropPixels()
     {
-        if (_image == null) return;
-        _width = _image.Width;
-        _height = _image.Height;
-        _image = null;
-        _painting = null;
+        lock (_painting)
+        {
+            if (_image == null) return;
+            _width = _image.Width;
+            _height = _image.Height;
+            _image = null;
+        }
     }
 
     /// <summary>What the drawing backend made of the picture (a texture); null until first drawn.</summary>

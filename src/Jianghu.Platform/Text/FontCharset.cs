@@ -17,19 +17,25 @@ public static class FontCharset
     public static int[] ReadCodepoints(string ttfPath)
     {
         ArgumentException.ThrowIfNullOrEmpty(ttfPath);
-        byte[] data = File.ReadAllBytes(ttfPath);
+        return ReadCodepoints(File.ReadAllBytes(ttfPath), ttfPath);
+    }
+
+    /// <summary>The same, from the font's bytes already read; <paramref name="path"/> names it in errors.</summary>
+    /// <exception cref="InvalidDataException">The bytes are not a TrueType/OpenType font or its cmap is damaged.</exception>
+    public static int[] ReadCodepoints(byte[] data, string path)
+    {
         try
         {
-            return ReadCodepoints(data, ttfPath);
+            return Parse(data, path);
         }
         catch (Exception e) when (e is ArgumentOutOfRangeException or OverflowException)
         {
             // A slice ran past the end: an offset or count in the file points nowhere.
-            throw new InvalidDataException($"'{ttfPath}' is truncated or damaged: its cmap points past the end of the file.", e);
+            throw new InvalidDataException($"'{path}' is truncated or damaged: its cmap points past the end of the file.", e);
         }
     }
 
-    private static int[] ReadCodepoints(byte[] data, string path)
+    private static int[] Parse(byte[] data, string path)
     {
         ReadOnlySpan<byte> file = data;
         if (file.Length < 12 || !IsSfntVersion(U32(file, 0)))

@@ -27,6 +27,7 @@ public sealed class Options
           --autoplay MINUTES    let the game play itself for that much game time, checking its rules
           --record FILE         write the session as a driver script that replays it
           --export-sounds DIR   write every synthesised sound of the game as a WAV file into DIR and exit
+          --frame-times FILE    (window) write how long each drawn frame took, and its scene, to FILE
           --help                this text
           --version             the game's version
         """;
@@ -51,6 +52,7 @@ public sealed class Options
     public Language? Language { get; private set; }
     public double? Autoplay { get; private set; }
     public string? Record { get; private set; }
+    public string? FrameTimes { get; private set; }
     public bool Version { get; private set; }
 
     public static Options Parse(IReadOnlyList<string> args)
@@ -89,6 +91,7 @@ public sealed class Options
                         ? min : throw new OptionsException($"'{m}' is not a number of minutes for --autoplay (more than 0, at most a day)");
                     break;
                 case "--record": o.Record = Value(); break;
+                case "--frame-times": o.FrameTimes = Value(); break;
                 case "--ads":
                     o.AdsOnline = Value() switch
                     {
@@ -107,6 +110,7 @@ public sealed class Options
                 default: throw new OptionsException($"unknown option '{a}'");
             }
         }
+        if (o.Headless && o.FrameTimes != null) throw new OptionsException("--frame-times times drawn frames: it needs the window, not --headless");
         o.CheckPaths();
         return o;
     }
@@ -118,6 +122,7 @@ public sealed class Options
         if (ProfileDir != null) PathCheck.Folder("--profile-dir", ProfileDir);
         if (Record != null) PathCheck.WritableFile("--record", Record);
         if (ExportSounds != null) PathCheck.WritableFolder("--export-sounds", ExportSounds);
+        if (FrameTimes != null) PathCheck.WritableFile("--frame-times", FrameTimes);
     }
 
     public void SetSize(int width, int height)

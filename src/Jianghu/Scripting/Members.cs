@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Reflection;
 using Jianghu.Platform.Core;
@@ -9,6 +10,10 @@ namespace Jianghu.Scripting;
 /// Reaches the game's classes by their names from a script: a static field, or a field of the live
 /// component of that class in the current scene; an element of an array or list by index; a method.
 /// </summary>
+// The game's two assemblies are kept whole in a build compiled ahead of time (see the project file), so every
+// class, field and method a script names is still there to be found.
+[UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "the game's assemblies are rooted")]
+[UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "the game's assemblies are rooted")]
 public static class Members
 {
     private const BindingFlags Any = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static | BindingFlags.Instance;

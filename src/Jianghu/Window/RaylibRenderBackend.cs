@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Jianghu.Platform.Rendering;
+using Jianghu.Platform.Text;
 using Raylib_cs;
 using Color32 = Jianghu.Platform.Rendering.Color32;
 
@@ -9,8 +10,6 @@ namespace Jianghu.Window;
 /// <summary>Draws through the window's graphics library: painted sprites become textures on first use.</summary>
 public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 {
-    /// <summary>Glyphs are rasterised once at this size and scaled; large enough for headings.</summary>
-    private const int FontBaseSize = 72;
     private readonly List<Texture2D> _textures = new();
     private Font _font;
     private bool _fontLoaded;
@@ -19,13 +18,50 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     public int Width => Raylib.GetScreenWidth();
     public int Height => Raylib.GetScreenHeight();
 
-    public void LoadFont(string path, int[] codepoints)
+    /// <summary>Makes the font from its atlas: one texture with every level already made, and the glyphs' places in it.</summary>
+    public unsafe void LoadFont(GlyphAtlas atlas)
     {
-        _font = Raylib.LoadFontEx(path, FontBaseSize, codepoints, codepoints.Length);
-        _fontLoaded = Raylib.IsFontValid(_font) && _font.GlyphCount > 0;
-        if (!_fontLoaded) throw new InvalidOperationException($"the font {path} could not be loaded");
-        Raylib.GenTextureMipmaps(ref _font.Texture);
-        Raylib.SetTextureFilter(_font.Texture, TextureFilter.Trilinear);
+        Texture2D texture;
+        fixed (byte* p = atlas.Pixels)
+        {
+            var image = new Image
+            {
+                Data = p,
+                Width = atlas.Width,
+                Height = atlas.Height,
+                Mipmaps = atlas.Levels,
+                Format = PixelFormat.UncompressedGrayAlpha,
+            };
+            texture = Raylib.LoadTextureFromImage(image);
+        }
+        if (texture.Id == 0) throw new InvalidOperationException("the font's atlas could not be made a texture");
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        int n = atlas.Glyphs.Length;
+        // The library frees these itself when the font is unloaded, so they come from its allocator.
+        var glyphs = (GlyphInfo*)Raylib.MemAlloc((uint)(n * sizeof(GlyphInfo)));
+        var recs = (Rectangle*)Raylib.MemAlloc((uint)(n * sizeof(Rectangle)));
+        for (int i = 0; i < n; i++)
+        {
+            GlyphBox g = atlas.Glyphs[i];
+            glyphs[i] = new GlyphInfo { Value = g.Codepoint, OffsetX = g.OffsetX, OffsetY = g.OffsetY, AdvanceX = g.AdvanceX };
+            recs[i] = new Rectangle(g.X, g.Y, g.Width, g.Height);
+        }
+        _font = new Font { BaseSize = atlas.BaseSize, GlyphCount = n, GlyphPadding = atlas.Padding, Texture = texture, Recs = recs, Glyphs = glyphs };
+        _fontLoaded = true;
+    }
+
+    /// <summary>
+    /// Makes textures of pictures painted ahead while time is left in this frame, so a scene that shows them
+    /// later finds them ready. At least one a frame, so they never wait forever.
+    /// </summary>
+    public void UploadPaintedAhead(double budgetMs)
+    {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        while (SpriteBook.TakePaintedAhead() is Sprite sprite)
+        {
+            TextureOf(sprite);
+            if (System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds >= budgetMs) return;
+        }
     }
 
     public void BeginFrame(Color32 clear) => Raylib.ClearBackground(ToColor(clear));
@@ -82,28 +118,30 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     public void ClearClip() => Raylib.EndScissorMode();
     public void EndFrame() { }
 
-    private Texture2D TextureOf(Sprite sprite)
+    private unsafe Texture2D TextureOf(Sprite sprite)
     {
         if (sprite.BackendHandle is Texture2D t) return t;
         PixelImage img = sprite.Image;
-        GCHandle pin = GCHandle.Alloc(img.Rgba, GCHandleType.Pinned);
+        // A picture painted on the spot gets its smaller levels here; one painted ahead brought them.
+        MipChain.Make(img);
+        byte[] mips = img.Mips!;
+        int top = img.Rgba.Length;
+        byte* data = (byte*)NativeMemory.Alloc((nuint)(top + mips.Length));
         try
         {
-            unsafe
+            img.Rgba.CopyTo(new Span<byte>(data, top));
+            mips.CopyTo(new Span<byte>(data + top, mips.Length));
+            var image = new Image
             {
-                var image = new Image
-                {
-                    Data = (void*)pin.AddrOfPinnedObject(),
-                    Width = img.Width,
-                    Height = img.Height,
-                    Mipmaps = 1,
-                    Format = PixelFormat.UncompressedR8G8B8A8,
-                };
-                t = Raylib.LoadTextureFromImage(image);
-            }
+                Data = data,
+                Width = img.Width,
+                Height = img.Height,
+                Mipmaps = MipChain.Levels(img.Width, img.Height),
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            t = Raylib.LoadTextureFromImage(image);
         }
-        finally { pin.Free(); }
-        Raylib.GenTextureMipmaps(ref t);
+        finally { NativeMemory.Free(data); }
         Raylib.SetTextureFilter(t, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(t, TextureWrap.Repeat);
         sprite.BackendHandle = t;

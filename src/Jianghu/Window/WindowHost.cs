@@ -7,7 +7,10 @@ using Jianghu.Autoplay;
 using Jianghu.Hosting;
 using Jianghu.Platform.Audio;
 using Jianghu.Platform.Core;
+using Jianghu.Platform.Diagnostics;
 using Jianghu.Platform.Input;
+using Jianghu.Platform.Rendering;
+using Jianghu.Platform.Store;
 using Jianghu.Platform.Text;
 using Jianghu.Platform.UI;
 using Jianghu.Scripting;
@@ -28,10 +31,13 @@ public sealed class WindowHost : IScriptHost
     // The window opens with the Traditional name; the title follows the language the game speaks.
     private Language _titled = Language.Traditional;
 
-    private WindowHost(GameSession session, RaylibRenderBackend render)
+    private readonly FrameTimes? _frameTimes;
+
+    private WindowHost(GameSession session, RaylibRenderBackend render, FrameTimes? frameTimes)
     {
         _session = session;
         _render = render;
+        _frameTimes = frameTimes;
     }
 
     public Engine Engine => _session.Engine;
@@ -41,16 +47,19 @@ public sealed class WindowHost : IScriptHost
     {
         // Log lines are answers of the script driver; a player's plain start has no one to answer.
         using IDisposable? echo = options.Script != null || options.ScriptFromInput || options.Autoplay != null ? ScriptDriver.EchoLog(output) : null;
+        StartJitProfile();
         string settingsPath = Path.Combine(options.ProfileDir ?? Platform.Store.ProfileLocation.DefaultFolder(), WindowSettings.FileName);
         WindowSettings? remembered = WindowSettings.Load(settingsPath);
         GameContent.PrepareAhead();
         LibraryLog.Install();
-        OpenWindow(options, remembered);
+        // The glyph atlas and the window icon need no window: they are made while it opens.
+        Task<GlyphAtlas> atlas = Task.Run(() => FontAtlas.Load(GameContent.FontPath, CacheLocation.DefaultFolder()));
+        Task<PixelImage> icon = Task.Run(Game.Content.Art.ArtBook.Icon);
+        OpenWindow(options, remembered, icon);
         var render = new RaylibRenderBackend();
-        string fontPath = GameContent.FontPath;
-        int[] glyphs = GlyphSet.Collect(FontCharset.ReadCodepoints(fontPath),
-            new[] { typeof(WindowHost).Assembly, typeof(GameContent).Assembly, typeof(Platform.Adverts.AdvertOverlay).Assembly });
-        render.LoadFont(fontPath, glyphs);
+        render.LoadFont(atlas.GetAwaiter().GetResult());
+        // The texture holds the atlas now; its pixels need not live on with the task.
+        atlas = null!;
         IAudioBackend audio = RaylibAudio.Open();
         int code = 0;
         bool folderIsOurs = false;
@@ -59,7 +68,7 @@ public sealed class WindowHost : IScriptHost
             using GameSession session = GameSession.Start(options, render, audio);
             // A copy of the game that found the profile in use writes nothing into its folder.
             folderIsOurs = !Platform.Store.Prefs.InUseElsewhere;
-            var host = new WindowHost(session, render);
+            var host = new WindowHost(session, render, options.FrameTimes == null ? null : new FrameTimes());
             var driver = new ScriptDriver(host, output);
             try
             {
@@ -75,6 +84,7 @@ public sealed class WindowHost : IScriptHost
                 if (options.Autoplay is double minutes) code = Program.AutoplayRun(options, host, driver, output, minutes);
                 else host.Play(options);
             }
+            if (options.FrameTimes != null) host._frameTimes!.Write(options.FrameTimes);
         }
         finally
         {
@@ -88,16 +98,37 @@ public sealed class WindowHost : IScriptHost
     }
 
     /// <summary>
+    /// Compiles, on a background thread, the methods the last start compiled, in the order it needed them, while
+    /// this start is still opening the window; the list is kept beside the glyph atlas. Without a cache folder, or
+    /// in the native build, there is nothing to do.
+    /// </summary>
+    private static void StartJitProfile()
+    {
+        string? cache = CacheLocation.DefaultFolder();
+        if (cache == null || !System.Runtime.CompilerServices.RuntimeFeature.IsDynamicCodeSupported) return;
+        try
+        {
+            Directory.CreateDirectory(cache);
+            System.Runtime.ProfileOptimization.SetProfileRoot(cache);
+            System.Runtime.ProfileOptimization.StartProfile("startup.jitprofile");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            DebugLog.Log($"the start-up profile folder could not be made ({e.Message})");
+        }
+    }
+
+    /// <summary>
     /// Opens the window hidden, since only an open window can ask about the monitors, then sizes and
     /// places it (<see cref="WindowPlacement"/>) and shows it.
     /// </summary>
-    private static void OpenWindow(Options options, WindowSettings? remembered)
+    private static void OpenWindow(Options options, WindowSettings? remembered, Task<PixelImage> icon)
     {
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(options.Width, options.Height, Title);
         Raylib.SetWindowMinSize(180, 320);
         Raylib.SetExitKey(KeyboardKey.Null);
-        SetIcon();
+        SetIcon(icon.GetAwaiter().GetResult());
         ScreenRect r = WindowPlacement.Choose(options.SizeGiven ? (options.Width, options.Height) : null, remembered,
             WorkAreas.Query(), Raylib.GetCurrentMonitor());
         Raylib.SetWindowSize(r.Width, r.Height);
@@ -183,6 +214,7 @@ public sealed class WindowHost : IScriptHost
 
     private void DrawFrame(float dt, PointerState pointer, Func<int, bool>? keyPressed = null)
     {
+        _frameTimes?.Begin();
         Raylib.BeginDrawing();
         _session.Frame(dt, pointer, draw: true, keyPressed);
         Raylib.EndDrawing();
@@ -191,7 +223,20 @@ public sealed class WindowHost : IScriptHost
             _titled = Lang.current;
             Raylib.SetWindowTitle(Texts.Get(TextId.GameName));
         }
+        // Once the title is on screen, every other picture is painted on workers and made a texture a few at a
+        // time between frames, so the board and the battle open without painting anything.
+        if (!_paintingAhead)
+        {
+            _paintingAhead = true;
+            SpriteBook.PaintAllAhead();
+        }
+        _render.UploadPaintedAhead(UploadBudgetMs);
+        _frameTimes?.End(Engine.SceneName);
     }
+
+    /// <summary>Time a frame may spend making textures of pictures painted ahead: a third of a 60 Hz frame.</summary>
+    private const double UploadBudgetMs = 5.5;
+    private bool _paintingAhead;
 
     public void Screenshot(string path)
     {
@@ -243,9 +288,8 @@ public sealed class WindowHost : IScriptHost
         Raylib.ToggleBorderlessWindowed();
     }
 
-    private static unsafe void SetIcon()
+    private static unsafe void SetIcon(PixelImage icon)
     {
-        Platform.Rendering.PixelImage icon = Game.Content.Art.ArtBook.Icon();
         fixed (byte* p = icon.Rgba)
         {
             var image = new Image { Data = p, Width = icon.Width, Height = icon.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Runtime.CompilerServices;
 namespace Jianghu.Platform.Rendering.Painting;
 
@@ -12,13 +13,18 @@ internal static class BoxBlur
     public static void Plane(float[] data, int w, int h, int radius, int passes, bool wrapX)
     {
         if (radius <= 0 || w <= 0 || h <= 0) return;
-        var line = new float[Math.Max(w, h)];
-        var copy = new float[w * h];
+        // Borrowed, not made: a picture blurs many planes, and each would otherwise leave one plane of garbage.
+        float[] line = ArrayPool<float>.Shared.Rent(Math.Max(w, h));
+        float[] copy = ArrayPool<float>.Shared.Rent(w * h);
+        float[] sums = ArrayPool<float>.Shared.Rent(w);
         for (int p = 0; p < passes; p++)
         {
             Horizontal(data, w, h, radius, wrapX, line);
-            Vertical(data, copy, w, h, radius);
+            Vertical(data, copy, sums, w, h, radius);
         }
+        ArrayPool<float>.Shared.Return(line);
+        ArrayPool<float>.Shared.Return(copy);
+        ArrayPool<float>.Shared.Return(sums);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -40,11 +46,11 @@ internal static class BoxBlur
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void Vertical(float[] data, float[] copy, int w, int h, int r)
+    private static void Vertical(float[] data, float[] copy, float[] sums, int w, int h, int r)
     {
         Array.Copy(data, copy, w * h);
         float inv = 1f / (2 * r + 1);
-        var sums = new float[w];
+        Array.Clear(sums, 0, w);
         for (int k = -r; k <= r; k++)
         {
             int o = Math.Clamp(k, 0, h - 1) * w;

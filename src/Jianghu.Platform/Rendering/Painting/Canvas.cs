@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
@@ -211,14 +212,37 @@ public sealed partial class Canvas
     /// <summary>
     /// Paints on a clear layer and lays only what falls inside <paramref name="clip"/> onto this
     /// canvas: gradients and textures that must not spill past a shape's edge. The layer is the
-    /// size of the canvas, so keep this to sprites rather than full-screen pictures.
+    /// size of the canvas, so keep this to sprites rather than full-screen pictures. One layer
+    /// serves every call on this canvas (a door's fifty studs would otherwise make fifty), wiped
+    /// after each.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void PaintClipped(Mask clip, Action<Canvas> paint)
     {
-        var layer = new Canvas(Width, Height);
-        paint(layer);
-        byte[] s = layer._px;
+        // A paint that clips onto this same canvas again gets a layer of its own.
+        Canvas layer = _clipLayerInUse ? new Canvas(Width, Height) : _clipLayer ??= new Canvas(Width, Height);
+        bool shared = layer == _clipLayer;
+        if (shared) _clipLayerInUse = true;
+        try
+        {
+            paint(layer);
+            LayClipped(layer._px, clip);
+        }
+        finally
+        {
+            if (shared)
+            {
+                layer.Clear();
+                _clipLayerInUse = false;
+            }
+        }
+    }
+
+    private Canvas? _clipLayer;
+    private bool _clipLayerInUse;
+
+    private void LayClipped(byte[] s, Mask clip)
+    {
         int x0 = Math.Max(0, clip.Left), x1 = Math.Min(Width, clip.Left + clip.Width);
         int y0 = Math.Max(0, clip.Top), y1 = Math.Min(Height, clip.Top + clip.Height);
         for (int y = y0; y < y1; y++)
@@ -311,7 +335,7 @@ public sealed partial class Canvas
         int bw = x1 - x0, bh = y1 - y0;
         if (bw <= 0 || bh <= 0 || radius <= 0) return;
         var planes = new float[4][];
-        for (int c = 0; c < 4; c++) planes[c] = new float[bw * bh];
+        for (int c = 0; c < 4; c++) planes[c] = ArrayPool<float>.Shared.Rent(bw * bh);
         for (int py = 0; py < bh; py++)
         for (int px = 0; px < bw; px++)
         {
@@ -329,6 +353,7 @@ public sealed partial class Canvas
             _px[i] = ToByte(planes[0][j] / a); _px[i + 1] = ToByte(planes[1][j] / a); _px[i + 2] = ToByte(planes[2][j] / a);
             _px[i + 3] = ToByte(a * 255);
         }
+        for (int c = 0; c < 4; c++) ArrayPool<float>.Shared.Return(planes[c]);
     }
 
     /// <summary>A reusable float buffer, so shapes do not allocate one each.</summary>

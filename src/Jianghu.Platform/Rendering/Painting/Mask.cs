@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 
@@ -37,30 +38,62 @@ public sealed class Mask
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void AddPolygon(ReadOnlySpan<Vector2> points, float strength = 1f)
     {
-        var buffer = new float[(Width + 2) * Height];
-        CoverageRasterizer.Rasterize(points, Left, Top, Width, Height, buffer);
-        for (int y = 0; y < Height; y++)
+        if (!Window(points, out int wx, out int wy, out int ww, out int wh)) return;
+        float[] buffer = ArrayPool<float>.Shared.Rent((ww + 2) * wh);
+        CoverageRasterizer.Rasterize(points, Left + wx, Top + wy, ww, wh, buffer);
+        for (int y = 0; y < wh; y++)
         {
-            int src = y * (Width + 2), dst = y * Width;
-            for (int x = 0; x < Width; x++)
+            int src = y * (ww + 2), dst = (wy + y) * Width + wx;
+            for (int x = 0; x < ww; x++)
             {
                 float c = buffer[src + x] * strength;
                 if (c > Values[dst + x]) Values[dst + x] = c;
             }
         }
+        ArrayPool<float>.Shared.Return(buffer);
     }
 
     /// <summary>Cuts a polygon out of the mask (a hole, a bite out of a silhouette).</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void CutPolygon(ReadOnlySpan<Vector2> points, float strength = 1f)
     {
-        var buffer = new float[(Width + 2) * Height];
-        CoverageRasterizer.Rasterize(points, Left, Top, Width, Height, buffer);
-        for (int y = 0; y < Height; y++)
+        if (!Window(points, out int wx, out int wy, out int ww, out int wh)) return;
+        float[] buffer = ArrayPool<float>.Shared.Rent((ww + 2) * wh);
+        CoverageRasterizer.Rasterize(points, Left + wx, Top + wy, ww, wh, buffer);
+        for (int y = 0; y < wh; y++)
         {
-            int src = y * (Width + 2), dst = y * Width;
-            for (int x = 0; x < Width; x++) Values[dst + x] *= 1f - buffer[src + x] * strength;
+            int src = y * (ww + 2), dst = (wy + y) * Width + wx;
+            for (int x = 0; x < ww; x++) Values[dst + x] *= 1f - buffer[src + x] * strength;
         }
+        ArrayPool<float>.Shared.Return(buffer);
+    }
+
+    /// <summary>
+    /// The part of the mask a polygon can cover: its bounds, a pixel wider, within the mask. Coverage is
+    /// worked out only there, so a small shape on a large mask costs what the shape costs.
+    /// </summary>
+    private bool Window(ReadOnlySpan<Vector2> points, out int x, out int y, out int w, out int h)
+    {
+        x = y = w = h = 0;
+        if (points.Length < 3) return false;
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        foreach (Vector2 p in points)
+        {
+            minX = MathF.Min(minX, p.X);
+            minY = MathF.Min(minY, p.Y);
+            maxX = MathF.Max(maxX, p.X);
+            maxY = MathF.Max(maxY, p.Y);
+        }
+        if (!float.IsFinite(minX) || !float.IsFinite(minY) || !float.IsFinite(maxX) || !float.IsFinite(maxY)) return false;
+        // Clamped first, so a wild point far off the mask cannot overflow the pixel numbers.
+        float left = Left - 1f, top = Top - 1f, right = Left + Width + 1f, bottom = Top + Height + 1f;
+        int x0 = Math.Max(0, (int)MathF.Floor(Math.Clamp(minX, left, right)) - 1 - Left);
+        int y0 = Math.Max(0, (int)MathF.Floor(Math.Clamp(minY, top, bottom)) - 1 - Top);
+        int x1 = Math.Min(Width, (int)MathF.Ceiling(Math.Clamp(maxX, left, right)) + 2 - Left);
+        int y1 = Math.Min(Height, (int)MathF.Ceiling(Math.Clamp(maxY, top, bottom)) + 2 - Top);
+        if (x1 <= x0 || y1 <= y0) return false;
+        (x, y, w, h) = (x0, y0, x1 - x0, y1 - y0);
+        return true;
     }
 
     /// <summary>Adds a soft-edged ellipse; <paramref name="softness"/> is the width of the fade in pixels.</summary>

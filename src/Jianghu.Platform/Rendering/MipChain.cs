@@ -1,0 +1,72 @@
+namespace Jianghu.Platform.Rendering;
+
+/// <summary>
+/// The smaller copies of a picture that keep it smooth when drawn small: each level half the one before
+/// (at least one pixel), down to one pixel, every pixel the mean of the two-by-two block above it. Made on
+/// the CPU where the picture is painted, so the graphics driver has nothing to work out when it loads them.
+/// </summary>
+public static class MipChain
+{
+    /// <summary>How many levels a full chain of a picture this size has, the picture itself included.</summary>
+    public static int Levels(int width, int height)
+    {
+        int levels = 1;
+        for (int size = Math.Max(width, height); size > 1; size >>= 1) levels++;
+        return levels;
+    }
+
+    /// <summary>Bytes of levels 1 and below (the picture itself not counted).</summary>
+    public static int BelowSize(int width, int height, int bytesPerPixel)
+    {
+        int total = 0;
+        for (int level = 1, levels = Levels(width, height); level < levels; level++)
+            total += Math.Max(1, width >> level) * Math.Max(1, height >> level) * bytesPerPixel;
+        return total;
+    }
+
+    /// <summary>
+    /// Writes levels 1 and below of <paramref name="picture"/> one after another into <paramref name="below"/>
+    /// (which holds <see cref="BelowSize"/> bytes).
+    /// </summary>
+    public static void Fill(ReadOnlySpan<byte> picture, int width, int height, int bytesPerPixel, Span<byte> below)
+    {
+        ReadOnlySpan<byte> source = picture;
+        int sw = width, sh = height, at = 0;
+        for (int level = 1, levels = Levels(width, height); level < levels; level++)
+        {
+            int dw = Math.Max(1, sw >> 1), dh = Math.Max(1, sh >> 1);
+            Span<byte> target = below.Slice(at, dw * dh * bytesPerPixel);
+            Halve(source, sw, sh, target, dw, dh, bytesPerPixel);
+            source = target;
+            sw = dw;
+            sh = dh;
+            at += target.Length;
+        }
+    }
+
+    /// <summary>Levels 1 and below of an RGBA picture, made once; the picture keeps them for the backend.</summary>
+    public static void Make(PixelImage image)
+    {
+        if (image.Mips != null) return;
+        var below = new byte[BelowSize(image.Width, image.Height, 4)];
+        Fill(image.Rgba, image.Width, image.Height, 4, below);
+        image.Mips = below;
+    }
+
+    private static void Halve(ReadOnlySpan<byte> src, int sw, int sh, Span<byte> dst, int dw, int dh, int bpp)
+    {
+        int rowBytes = sw * bpp;
+        for (int y = 0; y < dh; y++)
+        {
+            int y0 = Math.Min(2 * y, sh - 1), y1 = Math.Min(2 * y + 1, sh - 1);
+            ReadOnlySpan<byte> r0 = src.Slice(y0 * rowBytes, rowBytes), r1 = src.Slice(y1 * rowBytes, rowBytes);
+            Span<byte> d = dst.Slice(y * dw * bpp, dw * bpp);
+            for (int x = 0; x < dw; x++)
+            {
+                int a = Math.Min(2 * x, sw - 1) * bpp, b = Math.Min(2 * x + 1, sw - 1) * bpp;
+                for (int c = 0; c < bpp; c++)
+                    d[x * bpp + c] = (byte)((r0[a + c] + r0[b + c] + r1[a + c] + r1[b + c] + 2) >> 2);
+            }
+        }
+    }
+}

@@ -1,0 +1,34 @@
+namespace Jianghu.Platform.Text;
+
+/// <summary>
+/// The font's characters rasterised once into one picture, with every smaller level below it. Pixels are
+/// two bytes, a grey that is always white and a coverage alpha, level after level, ready to load as a texture.
+/// </summary>
+public sealed class GlyphAtlas
+{
+    public const int BytesPerPixel = 2;
+
+    public GlyphAtlas(int baseSize, int padding, int width, int height, GlyphBox[] glyphs, byte[] pixels)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "an atlas needs a positive size");
+        int expected = width * height * BytesPerPixel + Rendering.MipChain.BelowSize(width, height, BytesPerPixel);
+        if (pixels.Length != expected)
+            throw new ArgumentException($"an atlas of {width}x{height} with its levels holds {expected} bytes, not {pixels.Length}", nameof(pixels));
+        BaseSize = baseSize;
+        Padding = padding;
+        Width = width;
+        Height = height;
+        Glyphs = glyphs;
+        Pixels = pixels;
+    }
+
+    /// <summary>The pixel size the glyphs were rasterised at.</summary>
+    public int BaseSize { get; }
+    public int Padding { get; }
+    public int Width { get; }
+    public int Height { get; }
+    public int Levels => Rendering.MipChain.Levels(Width, Height);
+    public GlyphBox[] Glyphs { get; }
+    /// <summary>The atlas and its smaller levels, one after another.</summary>
+    public byte[] Pixels { get; }
+}

@@ -1,0 +1,53 @@
+using Jianghu.Platform.Rendering;
+
+namespace Jianghu.Platform.Tests.Rendering;
+
+public sealed class MipChainTests
+{
+    [Theory]
+    [InlineData(1, 1, 1)]
+    [InlineData(2, 1, 2)]
+    [InlineData(1080, 1920, 11)]
+    [InlineData(2048, 1950, 12)]
+    [InlineData(5, 3, 3)]
+    public void A_chain_goes_down_to_one_pixel(int width, int height, int levels)
+    {
+        Assert.Equal(levels, MipChain.Levels(width, height));
+        int below = 0;
+        for (int l = 1; l < levels; l++) below += Math.Max(1, width >> l) * Math.Max(1, height >> l) * 4;
+        Assert.Equal(below, MipChain.BelowSize(width, height, 4));
+    }
+
+    [Fact]
+    public void Each_level_is_the_rounded_mean_of_the_blocks_above_it()
+    {
+        // 5x3 in one channel: the odd last column and row fall outside every block.
+        byte[] picture =
+        [
+            0, 10, 20, 30, 200,
+            40, 50, 60, 70, 200,
+            255, 255, 0, 0, 100,
+        ];
+        var below = new byte[MipChain.BelowSize(5, 3, 1)];
+        MipChain.Fill(picture, 5, 3, 1, below);
+
+        // Level 1 is 2x1, level 2 is 1x1.
+        Assert.Equal(new byte[] { 25, 45, 35 }, below);
+    }
+
+    [Fact]
+    public void A_picture_keeps_its_levels_below_it_and_makes_them_once()
+    {
+        var image = new PixelImage(4, 2);
+        for (int i = 0; i < image.Rgba.Length; i++) image.Rgba[i] = (byte)(i % 4 == 3 ? 255 : i * 8);
+        MipChain.Make(image);
+        byte[] first = image.Mips!;
+        MipChain.Make(image);
+
+        Assert.Same(first, image.Mips);
+        Assert.Equal(MipChain.BelowSize(4, 2, 4), first.Length);
+        // The first pixel of level 1 is the mean of the top-left two-by-two block, alpha included.
+        Assert.Equal((0 + 32 + 128 + 160 + 2) / 4, first[0]);
+        Assert.Equal(255, first[3]);
+    }
+}

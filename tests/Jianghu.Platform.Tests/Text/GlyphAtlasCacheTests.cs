@@ -1,0 +1,94 @@
+using Jianghu.Platform.Rendering;
+using Jianghu.Platform.Text;
+
+namespace Jianghu.Platform.Tests.Text;
+
+public sealed class GlyphAtlasCacheTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "jianghu-atlas-" + Guid.NewGuid().ToString("N"));
+    private string CachePath => Path.Combine(_dir, "sub", GlyphAtlasCache.FileName);
+
+    private static readonly byte[] Font = [0, 1, 0, 0, 7, 7, 7, 7, 42];
+    private static readonly int[] Chars = [0x41, 0x6C5F, 0x6E56];
+
+    private static GlyphAtlas Atlas()
+    {
+        const int w = 6, h = 3;
+        var pixels = new byte[w * h * 2 + MipChain.BelowSize(w, h, 2)];
+        for (int i = 0; i < pixels.Length; i++) pixels[i] = (byte)(i * 7);
+        GlyphBox[] boxes = [new(0x41, 1, -2, 30, 4f, 4f, 20f, 30f), new(0x6C5F, 0, 3, 72, 32f, 4f, 60f, 64.5f)];
+        return new GlyphAtlas(72, 4, w, h, boxes, pixels);
+    }
+
+    [Fact]
+    public void An_atlas_comes_back_as_it_was_stored()
+    {
+        byte[] key = GlyphAtlasCache.Key(Font, Chars, 72);
+        GlyphAtlas stored = Atlas();
+        GlyphAtlasCache.Write(CachePath, key, stored);
+
+        GlyphAtlas? read = GlyphAtlasCache.Read(CachePath, key);
+
+        Assert.NotNull(read);
+        Assert.Equal((72, 4, 6, 3), (read.BaseSize, read.Padding, read.Width, read.Height));
+        Assert.Equal(stored.Glyphs, read.Glyphs);
+        Assert.Equal(stored.Pixels, read.Pixels);
+        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(CachePath)!, "*.tmp"));
+    }
+
+    public static TheoryData<string, byte[]> OtherInputs => new()
+    {
+        { "one byte of the font changed", GlyphAtlasCache.Key([0, 1, 0, 0, 7, 7, 7, 7, 43], Chars, 72) },
+        { "a character added", GlyphAtlasCache.Key(Font, [0x41, 0x6C5F, 0x6E56, 0x4E00], 72) },
+        { "a character left out", GlyphAtlasCache.Key(Font, [0x41, 0x6C5F], 72) },
+        { "a character in place of another", GlyphAtlasCache.Key(Font, [0x41, 0x6C5F, 0x4E00], 72) },
+        { "another glyph size", GlyphAtlasCache.Key(Font, Chars, 64) },
+    };
+
+    [Theory]
+    [MemberData(nameof(OtherInputs))]
+    public void A_cache_made_for_other_inputs_is_never_used(string change, byte[] otherKey)
+    {
+        GlyphAtlasCache.Write(CachePath, GlyphAtlasCache.Key(Font, Chars, 72), Atlas());
+
+        Assert.True(GlyphAtlasCache.Read(CachePath, otherKey) == null, $"a stale cache was used after {change}");
+    }
+
+    [Fact]
+    public void A_missing_truncated_or_damaged_cache_reads_as_none()
+    {
+        byte[] key = GlyphAtlasCache.Key(Font, Chars, 72);
+        Assert.Null(GlyphAtlasCache.Read(CachePath, key));
+
+        GlyphAtlasCache.Write(CachePath, key, Atlas());
+        byte[] whole = File.ReadAllBytes(CachePath);
+        File.WriteAllBytes(CachePath, whole[..(whole.Length - 5)]);
+        Assert.Null(GlyphAtlasCache.Read(CachePath, key));
+
+        File.WriteAllBytes(CachePath, whole[..20]);
+        Assert.Null(GlyphAtlasCache.Read(CachePath, key));
+
+        byte[] odd = (byte[])whole.Clone();
+        odd[8 + 16 + 8] = 99; // the width no longer fits the pixels
+        File.WriteAllBytes(CachePath, odd);
+        Assert.Null(GlyphAtlasCache.Read(CachePath, key));
+    }
+
+    [Fact]
+    public void A_folder_that_cannot_be_written_loses_nothing_but_the_cache()
+    {
+        Directory.CreateDirectory(_dir);
+        string blocked = Path.Combine(_dir, "file");
+        File.WriteAllText(blocked, "not a folder");
+        byte[] key = GlyphAtlasCache.Key(Font, Chars, 72);
+
+        GlyphAtlasCache.Write(Path.Combine(blocked, GlyphAtlasCache.FileName), key, Atlas());
+
+        Assert.Equal("not a folder", File.ReadAllText(blocked));
+    }
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
+    }
+}
