@@ -42,7 +42,11 @@ public sealed partial class Game : IAdvertScene
     /// <summary>A rewarded video, with the battle held until it closes; the battle has no placement fallback.</summary>
     public void ShowRewardBasedVideo()
     {
-        if (!Adverts.TryShowRewardedVideo(as_bg)) Logo.makeTS(other2_layer, TextId.VideoFailed);
+        if (!Adverts.TryShowRewardedVideo(as_bg))
+        {
+            Logo.makeTS(other2_layer, TextId.VideoFailed);
+            _coverHold.Hold(engine.Time);
+        }
         else if (AdvertService.Overlay.IsShowing) _advertHold.Hold(engine.Time);
     }
 

@@ -286,15 +286,20 @@ public sealed partial class Game : Component
         GameObject? panel = engine.Instantiate("Pre/set_layer", Vector3.Zero, other_layer);
         SetLayer? set = panel?.GetComponent<SetLayer>();
         if (set != null) set.target_as = as_bg;
-        if (panel != null) _settingsHold.Hold(engine.Time);
+        if (panel != null) _coverHold.Hold(engine.Time);
     }
 
-    /// <summary>The settings panel holds the battle as the help panel does, until it is closed.</summary>
-    private readonly TimeHold _settingsHold = new();
+    /// <summary>
+    /// The settings panel and the tips (no video to be had, progress not saved) dim the battle and take
+    /// the taps, so they hold it as the help panel does, until the last of them is closed.
+    /// </summary>
+    private readonly TimeHold _coverHold = new();
 
     public override void Update()
     {
-        if (_settingsHold.IsHeld && other_layer.childCount == 0) _settingsHold.Release(engine.Time);
+        bool covered = other_layer.childCount > 0 || other2_layer.childCount > 0;
+        if (covered) _coverHold.Hold(engine.Time);
+        else _coverHold.Release(engine.Time);
     }
 
     public void makeGameTS(string t_str)

@@ -51,6 +51,8 @@ public sealed class VirtualJoystick : Drawable
         if (!isActivated) { Release(); return; }
         if (ScriptedInput.Joystick is Vector2 held)
         {
+            // A script may hold the stick past its rim; like the keys and the pad, it walks no faster there.
+            if (held.Length() > 1f) held = Vector2.Normalize(held);
             Set(held, drag: true);
             _knob = _origin + held * radius;
             return;

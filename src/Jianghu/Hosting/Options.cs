@@ -111,6 +111,9 @@ public sealed class Options
             }
         }
         if (o.Headless && o.FrameTimes != null) throw new OptionsException("--frame-times times drawn frames: it needs the window, not --headless");
+        // The headless game's only inputs of its own are the self-play's; a script is already its own record.
+        if (o.Headless && o.Record != null && o.Autoplay == null)
+            throw new OptionsException("--record with --headless records the self-play: give --autoplay MINUTES too");
         o.CheckPaths();
         return o;
     }

@@ -96,6 +96,26 @@ public class BattleFaultTests
         Assert.Equal(0f, game.Engine.Time.timeScale);
     }
 
+    [Fact]
+    public void The_no_video_tip_holds_the_battle_until_it_is_closed()
+    {
+        using var game = Battle(hp: 50);
+        // The video loaded before the network went dry plays once; the next tap finds none.
+        game.Do("ads network nofill\nads placement notready\nstep 120\npress btnShop_buy0\nadvert close\nstep 2");
+        game.Do("press btnShop_buy0");
+        Assert.Contains(game.Engine.AllObjects(), o => o.name == "ts_layer" && o.activeInHierarchy);
+        List<Vector3> before = EnemyPositions(game);
+        int hp = Logo.role_hp;
+        game.Frames(120);
+        Assert.Equal(0f, game.Engine.Time.timeScale);
+        Assert.Equal(before, EnemyPositions(game));
+        Assert.Equal(hp, Logo.role_hp);
+        game.Do("press btnTS_close\nstep 2");
+        Assert.Equal(1f, game.Engine.Time.timeScale);
+        game.Frames(10);
+        Assert.NotEqual(before, EnemyPositions(game));
+    }
+
     [Theory]
     [InlineData(0f)]     // level with the fighter
     [InlineData(-1.5f)]  // from below

@@ -196,6 +196,20 @@ public class BattleTests
     }
 
     [Theory]
+    [InlineData(1f, 1f)]
+    [InlineData(5f, 5f)]
+    [InlineData(-100f, 0f)]
+    public void A_stick_held_past_its_rim_walks_no_faster_than_at_the_rim(float dx, float dy)
+    {
+        using var game = Battle(5, hp: 1000);
+        Vector3 start = G.sp_role.position;
+        ScriptedInput.Joystick = new Vector2(dx, dy);
+        game.Frames(30);
+        float walked = new Vector2(G.sp_role.position.X - start.X, G.sp_role.position.Y - start.Y).Length();
+        Assert.InRange(walked, 1.6f, 2.1f);
+    }
+
+    [Theory]
     [InlineData(0, 0)]
     [InlineData(20, 100)]
     public void Evasion_follows_the_stored_value(int value, int evadedPercent)
