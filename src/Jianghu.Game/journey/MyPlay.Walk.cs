@@ -15,6 +15,8 @@ public sealed partial class MyPlay
     /// <summary>Where a new tile waits, just off the right edge; a leaving one goes as far to the left.</summary>
     public const float TileTravel = 1123f;
 
+    private const int Sects = 4;
+
     public void btnGo()
     {
         if (is_walk_ing) return;
@@ -64,12 +66,18 @@ public sealed partial class MyPlay
         {
             GameObject? room = engine.Instantiate("Pre/sp_room", new Vector3(x, 215, 0), event_layer);
             InitTile(room, p, is_start);
+            // The rooms share one house front; what stands in front of it tells them apart.
+            UIImage? dress = room?.Find("img_dress")?.GetComponent<UIImage>();
+            if (dress != null) dress.sprite = SpriteBook.Get(PlacePicture.Path(p, 0));
             addTopPlace(is_start);
             return;
         }
         GameObject? tile = engine.Instantiate("Pre/sp_place", new Vector3(x, 340, 0), event_layer);
         if (tile == null) return;
         InitTile(tile, p, is_start);
+        // Every plain place shows its own picture, the sect gates too: each sect has its own gate.
+        UIImage? own = tile.GetComponent<UIImage>();
+        if (own != null) own.sprite = SpriteBook.Get(PlacePicture.For(p, Logo.cell_count, game_move_step));
         GameObject? pai = tile.Find("img_pai");
         pai?.SetActive(false);
         if (p > 7)
@@ -79,12 +87,8 @@ public sealed partial class MyPlay
             if (sign != null) sign.sprite = SpriteBook.Get("app/img_bang" + (p + 2));
             // The plaque carries the sect's name in gold.
             UIText? name = pai?.Find("txt")?.GetComponent<UIText>();
-            if (name != null) LocalText.Show(name, TextId.Sect0 + (p - 8));
-        }
-        else
-        {
-            UIImage? own = tile.GetComponent<UIImage>();
-            if (own != null) own.sprite = SpriteBook.Get("app/img_place" + p + "_0");
+            // a number past the four sects (a damaged profile) gets a blank plaque, not a crash
+            if (name != null) LocalText.Show(name, () => p - 8 < Sects ? Texts.Get(TextId.Sect0 + (p - 8)) : "");
         }
     }
 
@@ -97,6 +101,9 @@ public sealed partial class MyPlay
         InitTile(roof, p, is_start);
         UIImage? sign = roof?.Find("img_pai")?.GetComponent<UIImage>();
         if (sign != null) sign.sprite = SpriteBook.Get(p == 3 ? "app/img_room10" : p == 6 ? "app/img_room11" : "app/img_room12");
+        // The sign over the door says what the house is.
+        UIText? name = roof?.FindPath("img_pai/txt")?.GetComponent<UIText>();
+        if (name != null) LocalText.Show(name, p == 3 ? TextId.RoomInn : p == 6 ? TextId.RoomHealer : TextId.RoomShop);
     }
 
     private static void InitTile(GameObject? tile, int p, bool is_start)

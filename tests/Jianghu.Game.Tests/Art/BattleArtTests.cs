@@ -18,10 +18,14 @@ public class BattleArtTests(ITestOutputHelper output)
 
     private static readonly string[] Items = ["item0", "item1", "item2", "item3", "item4", "item5", "item6"];
 
-    [Fact]
-    public void TheArenaIsQuietInTheMiddleAndDarkensTowardsItsEdges()
+    [Theory]
+    [InlineData("app/arena8")]
+    [InlineData("app/arena9")]
+    [InlineData("app/arena10")]
+    [InlineData("app/arena11")]
+    public void EveryArenaIsQuietInTheMiddleAndDarkensTowardsItsEdges(string path)
     {
-        PixelImage arena = Get("app/arena");
+        PixelImage arena = Get(path);
         Assert.True(Region.Of(arena, 0, 0, 1, 1).MinAlpha == 255, "the ground has holes in it");
         var middle = Region.Of(arena, 0.25, 0.25, 0.75, 0.75);
         var rim = Region.Of(arena, 0, 0, 1, 0.04);

@@ -1,5 +1,7 @@
 using System.Text.RegularExpressions;
 using Jianghu.Game.Content;
+using Jianghu.Game.Content.Scenes;
+using Jianghu.Game.Journey;
 using Jianghu.Platform.Core;
 using Jianghu.Platform.Rendering;
 
@@ -44,7 +46,10 @@ public class ContentPathTests
     private static IEnumerable<string> BuiltPaths()
     {
         var paths = new List<string>();
-        foreach (int p in new[] { 0, 1, 2, 4, 5 }) paths.Add("app/img_place" + p + "_0");
+        for (int p = 0; p <= 11; p++)
+        for (int look = 0; look < PlacePicture.Looks(p); look++)
+            paths.Add(PlacePicture.Path(p, look));
+        for (int p = 8; p <= 11; p++) paths.Add(BattleScene.ArenaPicture(p));
         for (int p = 8; p <= 11; p++) paths.Add("app/img_bang" + (p + 2));
         for (int n = 1; n <= 10; n++) paths.Add("Pre/npc" + n);
         foreach (int k in new[] { 7, 13, 14, 15, 8, 9, 10, 11 }) paths.Add("Pre/enemy" + k);

@@ -67,7 +67,7 @@ public sealed class EnglishFitTests
 
     [Theory]
     [MemberData(nameof(Windows))]
-    public void Every_english_name_fits_its_ribbon_plaque_and_title_line(int width, int height)
+    public void Every_english_name_fits_its_ribbon_plaque_sign_and_title_line(int width, int height)
     {
         var fit = new TextFit(Font, width, height);
         var problems = new List<string>();
@@ -87,6 +87,13 @@ public sealed class EnglishFitTests
         {
             plaque.text = Texts.Get(TextId.Sect0 + s);
             problems.AddRange(fit.Problems(new ShownText("plaque " + s, plaque)));
+        }
+        UIText sign = engine.Instantiate("Pre/sp_room_top", System.Numerics.Vector3.Zero, MyPlay.share().top_layer)!
+            .FindPath("img_pai/txt")!.GetComponent<UIText>()!;
+        foreach (TextId room in new[] { TextId.RoomInn, TextId.RoomHealer, TextId.RoomShop })
+        {
+            sign.text = Texts.Get(room);
+            problems.AddRange(fit.Problems(new ShownText("sign " + room, sign)));
         }
         for (int level = 1; level <= 6; level++)
         {

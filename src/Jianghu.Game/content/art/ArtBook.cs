@@ -1,3 +1,5 @@
+using Jianghu.Game.Content.Scenes;
+using Jianghu.Game.Journey;
 using Jianghu.Platform.Rendering;
 
 namespace Jianghu.Game.Content.Art;
@@ -11,6 +13,8 @@ public static class ArtBook
 {
     public const string HoverSuffix = "_hover";
     public const string PressSuffix = "_press";
+    /// <summary>How finely the battle ground is painted: pixels per world unit (about a thousand across).</summary>
+    private const float ArenaPixelsPerUnit = 44.5f;
 
     private static readonly List<(string Path, int Width, int Height)> SizeList = [];
     private static readonly List<string> ButtonList = [];
@@ -56,12 +60,26 @@ public static class ArtBook
         Button("app/btn_off", 260, 120, (w, h, st) => MenuButtons.Toggle(w, h, st, on: false));
         Picture("app/map_bg", 2048, 1920, MapBackground.Paint);
         Picture("app/img_place0_0", 900, 700, PlacePictures.Crossroads);
-        Picture("app/img_place1_0", 900, 700, PlacePictures.BambooForest);
-        Picture("app/img_place2_0", 900, 700, PlacePictures.Cave);
-        Picture("app/img_place4_0", 900, 700, PlacePictures.MountainPath);
-        Picture("app/img_place5_0", 900, 700, PlacePictures.RiverRoad);
-        Picture("app/img_gate", 900, 800, Buildings.Gate);
+        void Looks(int place, Func<int, int, int, PixelImage> paint)
+        {
+            for (int look = 0; look < PlacePicture.Looks(place); look++)
+            {
+                int l = look;
+                Picture(PlacePicture.Path(place, look), 900, 700, (w, h) => paint(w, h, l));
+            }
+        }
+        Looks(1, PlacePictures.BambooForest);
+        Looks(2, PlacePictures.Cave);
+        Looks(4, PlacePictures.MountainPath);
+        Looks(5, PlacePictures.RiverRoad);
+        Picture("app/img_place8_0", 900, 800, SectGates.Kunlun);
+        Picture("app/img_place9_0", 900, 800, SectGates.Kongtong);
+        Picture("app/img_place10_0", 900, 800, SectGates.Wudang);
+        Picture("app/img_place11_0", 900, 800, SectGates.Shaolin);
         Picture("app/img_room", 900, 900, Buildings.HouseFront);
+        Picture("app/img_place3_0", 900, 900, RoomDressing.Inn);
+        Picture("app/img_place6_0", 900, 900, RoomDressing.Healer);
+        Picture("app/img_place7_0", 900, 900, RoomDressing.Shop);
         Picture("app/img_room_top", 1000, 300, Buildings.HouseRoof);
         Picture("app/img_bang10", 420, 180, Plaques.Kunlun);
         Picture("app/img_bang11", 420, 180, Plaques.Kongtong);
@@ -82,7 +100,14 @@ public static class ArtBook
         Picture("app/icon_hp", 80, 80, Ornaments.Health);
         Picture("app/icon_gold", 80, 80, Ornaments.Silver);
 
-        Picture("app/arena", 1024, 1088, ArenaGround.Paint);
+        // each sect's ground, at the place number of its gate; sized from the battle's own ground
+        var ground = BattleScene.GroundSize;
+        int arenaW = (int)MathF.Round(ground.X * ArenaPixelsPerUnit), arenaH = (int)MathF.Round(ground.Y * ArenaPixelsPerUnit);
+        float arenaMargin = BattleScene.GroundMargin * ArenaPixelsPerUnit;
+        Picture("app/arena8", arenaW, arenaH, (w, h) => SectArenas.Kunlun(w, h, ArenaPixelsPerUnit, arenaMargin));
+        Picture("app/arena9", arenaW, arenaH, (w, h) => SectArenas.Kongtong(w, h, ArenaPixelsPerUnit, arenaMargin));
+        Picture("app/arena10", arenaW, arenaH, (w, h) => SectArenas.Wudang(w, h, ArenaPixelsPerUnit, arenaMargin));
+        Picture("app/arena11", arenaW, arenaH, (w, h) => SectArenas.Shaolin(w, h, ArenaPixelsPerUnit, arenaMargin));
         Picture("item0", 128, 128, Pickups.ThunderPearl);
         Picture("item1", 128, 128, Pickups.GoldenBell);
         Picture("item2", 128, 128, Pickups.RageTalisman);

@@ -4,67 +4,10 @@ using Jianghu.Platform.Rendering.Painting;
 
 namespace Jianghu.Game.Content.Art;
 
-/// <summary>The sect gate, the house front and its roof.</summary>
+/// <summary>The house front the inn, the healer's hall and the shop share, and its roof.</summary>
 internal static class Buildings
 {
-    /// <summary>A sect's mountain gate: a four-pillared archway with roofs, at the top of stone steps.</summary>
-    public static PixelImage Gate(int w, int h) => SceneCard.Paint(w, h, 206, c =>
-    {
-        float s = w / 900f;
-        Vector2 V(float x, float y) => new(x * s, y * s);
-        new MountainRange(330 * s, 230 * s, 230 * s, 2061, Palette.InkGrey.WithAlpha(0.3f), 80 * s, 1.8f, 3 * s, 0.4f).Paint(c);
-        MistBand.Paint(c, 380 * s, 70 * s, 2062, false, 0.85f);
-        Pines.Pine(c, V(90, 560), 330 * s, 0.2f, 2063, Palette.Ink.WithAlpha(0.9f));
-        Pines.Pine(c, V(830, 570), 280 * s, -0.25f, 2064, Palette.Ink.WithAlpha(0.8f));
-
-        // stone steps, widening as they come down towards us
-        for (int i = 0; i < 9; i++)
-        {
-            float t = i / 8f;
-            float y = (560 + i * 24) * s, half = (170 + t * 130) * s;
-            c.FillRect((int)(450 * s - half), (int)y, (int)(half * 2), (int)(25 * s), Palette.StoneLight.Shade(1.02f - t * 0.05f));
-            c.Stroke([new(450 * s - half, y + 22 * s), new(450 * s + half, y + 22 * s)], new BrushStyle(Palette.StoneDark.WithAlpha(0.8f), 4 * s, 0.05f, 0.05f, 0.6f, 2070 + i));
-        }
-        c.Stroke([V(280, 560), V(150, 780)], new BrushStyle(Palette.Ink.WithAlpha(0.7f), 6 * s, 0.1f, 0.1f, 0.6f, 2080));
-        c.Stroke([V(620, 560), V(750, 780)], new BrushStyle(Palette.Ink.WithAlpha(0.7f), 6 * s, 0.1f, 0.1f, 0.6f, 2081));
-        c.FillRect((int)(130 * s), (int)(548 * s), (int)(640 * s), (int)(16 * s), Palette.Stone);
-
-        // pillars: the middle pair taller; each on a drum of stone
-        (float x, float top)[] pillars = [(185, 330), (345, 240), (555, 240), (715, 330)];
-        foreach (var (x, top) in pillars)
-        {
-            Panels.Cylinder(c, (x - 15) * s, top * s, 30 * s, (550 - top) * s, Palette.VermilionDark, Palette.VermilionLight);
-            c.FillRoundedRect((x - 24) * s, 515 * s, 48 * s, 38 * s, 6 * s, Palette.StoneLight, Palette.Stone);
-            c.StrokeRoundedRect((x - 24) * s, 515 * s, 48 * s, 38 * s, 6 * s, 2 * s, Palette.Ink.WithAlpha(0.6f));
-        }
-        // beams, the lower one gilt-edged; a plain plaque between them
-        Beam(c, V(160, 345), V(370, 372), s);
-        Beam(c, V(530, 345), V(740, 372), s);
-        Beam(c, V(320, 255), V(580, 285), s);
-        Beam(c, V(320, 360), V(580, 386), s);
-        c.FillRoundedRect(385 * s, 287 * s, 130 * s, 72 * s, 4 * s, Palette.GoldLight, Palette.GoldDark);
-        c.FillRoundedRect(392 * s, 294 * s, 116 * s, 58 * s, 3 * s, Palette.JadeLight.Shade(0.8f), Palette.JadeDark);
-        Roofs.Paint(c, 290 * s, 610 * s, 185 * s, 252 * s, 28 * s, s * 0.7f, 2090);
-        Roofs.Paint(c, 140 * s, 395 * s, 290 * s, 345 * s, 22 * s, s * 0.55f, 2091);
-        Roofs.Paint(c, 505 * s, 760 * s, 290 * s, 345 * s, 22 * s, s * 0.55f, 2092);
-    });
-
-    private static void Beam(Canvas c, Vector2 topLeft, Vector2 bottomRight, float s)
-    {
-        var size = bottomRight - topLeft;
-        c.FillRect((int)topLeft.X, (int)topLeft.Y, (int)size.X, (int)size.Y, Palette.Jade);
-        c.VerticalGradient(topLeft.Y, bottomRight.Y, PaintColor.Hex(0xFFFFFF, 0.15f), Palette.Ink.WithAlpha(0.3f), (int)topLeft.X, (int)bottomRight.X);
-        c.Line(topLeft + new Vector2(0, 2 * s), new Vector2(bottomRight.X, topLeft.Y + 2 * s), 3 * s, Palette.Gold);
-        c.Line(new Vector2(topLeft.X, bottomRight.Y - 2 * s), bottomRight - new Vector2(0, 2 * s), 3 * s, Palette.Gold);
-        // painted scrolls at the ends of the beam
-        for (int k = 0; k < 2; k++)
-        {
-            float x = k == 0 ? topLeft.X + size.Y * 0.8f : bottomRight.X - size.Y * 0.8f;
-            c.StrokeEllipse(x, topLeft.Y + size.Y / 2, size.Y * 0.3f, size.Y * 0.3f, 2 * s, Palette.GoldLight);
-        }
-    }
-
-    /// <summary>A house front: plastered walls between red columns, a lacquered double door, lattice windows and two lanterns.</summary>
+    /// <summary>A house front: plastered walls between red columns, a lacquered double door and lattice windows.</summary>
     public static PixelImage HouseFront(int w, int h)
     {
         var c = new Canvas(w, h);
@@ -73,9 +16,6 @@ internal static class Buildings
         Front(layer, s);
         c.ShadowOf(layer.Image, 0, (int)(10 * s), (int)(14 * s), Palette.Ink.WithAlpha(0.35f));
         c.Draw(layer.Image, 0, 0);
-        // lanterns glow onto the wall after the shadow, so their light is not darkened
-        Lantern(c, 210 * s, 150 * s, s);
-        Lantern(c, 690 * s, 150 * s, s);
         return c.Image;
     }
 
@@ -179,7 +119,8 @@ internal static class Buildings
         c.FillRect((int)(x - 18 * s), (int)(y + h - 14 * s), (int)(w + 36 * s), (int)(14 * s), Palette.Wood);
     }
 
-    private static void Lantern(Canvas c, float x, float y, float s)
+    /// <summary>A red paper lantern hanging from a cord, glowing onto what is behind it.</summary>
+    public static void Lantern(Canvas c, float x, float y, float s)
     {
         c.RadialGradient(x, y + 60 * s, 160 * s, PaintColor.Hex(0xFFC870, 0.35f), PaintColor.Hex(0xFFC870, 0f), 0.8f);
         c.Line(new Vector2(x, y - 30 * s), new Vector2(x, y + 8 * s), 2.5f * s, Palette.Ink);

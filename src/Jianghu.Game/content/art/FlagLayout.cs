@@ -35,14 +35,15 @@ internal sealed class FlagLayout
 
     public List<RectangleF> Flags { get; } = [];
 
-    public FlagLayout(int width, int height, float scale, int seed)
+    /// <param name="plaza">How large the round plaza in the middle is, 1 for a courtyard's.</param>
+    public FlagLayout(int width, int height, float scale, int seed, float plaza = 1f)
     {
         _seed = (uint)seed * 2654435761u;
         _pad = (int)(40 * scale);
         var n = new Noise(seed);
         _cx = width * 0.5f;
         _cy = height * 0.5f;
-        _rx = 168 * scale;
+        _rx = 168 * scale * plaza;
         _ry = _rx * 0.78f;
 
         // Rows of flags, some of them long stones lying across two rows so the joints never run
@@ -116,6 +117,9 @@ internal sealed class FlagLayout
         float dx = (x - _cx) / _cx, dy = (y - _cy) / _cy;
         return MathF.Sqrt((dx * dx + dy * dy) * 0.5f);
     }
+
+    /// <summary>A point in the plaza's own terms: the unit circle is its curb, y down the picture.</summary>
+    public (float U, float V) InPlaza(float x, float y) => ((x - _cx) / _rx, (y - _cy) / _ry);
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Stone At(float x, float y)

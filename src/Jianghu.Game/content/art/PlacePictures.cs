@@ -68,10 +68,11 @@ internal static class PlacePictures
     }
 
     /// <summary>A bamboo grove with a path leading in between the stems, fading into mist.</summary>
-    public static PixelImage BambooForest(int w, int h) => SceneCard.Paint(w, h, 202, c =>
+    public static PixelImage BambooForest(int w, int h, int look) => SceneCard.Paint(w, h, 202, c =>
     {
         float s = w / 900f;
-        var n = new Noise(2021);
+        // each look has its own grove
+        var n = new Noise(2021 + look * 7);
         SceneCard.Ground(c, 500 * s, Palette.Jade.WithAlpha(0.18f), 2022);
         c.FillPolygon(Curves.Smooth([new(420 * s, 500 * s), new(470 * s, 560 * s), new(400 * s, 620 * s), new(470 * s, 700 * s)], 10)
             .Concat(Curves.Smooth([new(640 * s, 700 * s), new(540 * s, 620 * s), new(520 * s, 560 * s), new(455 * s, 500 * s)], 10)).ToArray(),
@@ -95,10 +96,22 @@ internal static class PlacePictures
         }
         for (int i = 0; i < 10; i++)
             Flora.Grass(c, new Vector2(n.Range(i + 300, 40, 860) * s, n.Range(i + 320, 600, 680) * s), n.Range(i + 340, 24, 40) * s, 2200 + i, Palette.JadeDark.WithAlpha(0.75f));
+        switch (look)
+        {
+            case 1:
+                PlaceLooks.Mirror(c);
+                PlaceLooks.Pavilion(c, new Vector2(450 * s, 520 * s), 150 * s, 2290);
+                PlaceLooks.Dusk(c, 720 * s, 170 * s);
+                break;
+            case 2:
+                PlaceLooks.Waterfall(c, new Vector2(465 * s, 300 * s), 200 * s, 26 * s, 2291);
+                PlaceLooks.Rain(c, 2292);
+                break;
+        }
     });
 
     /// <summary>A cave mouth opening in a rock face, vines hanging over it and stones before it.</summary>
-    public static PixelImage Cave(int w, int h) => SceneCard.Paint(w, h, 203, c =>
+    public static PixelImage Cave(int w, int h, int look) => SceneCard.Paint(w, h, 203, c =>
     {
         float s = w / 900f;
         Vector2 V(float x, float y) => new(x * s, y * s);
@@ -150,10 +163,22 @@ internal static class PlacePictures
         SceneCard.Rock(c, 720 * s, 600 * s, 24 * s, 2039);
         for (int i = 0; i < 8; i++)
             Flora.Grass(c, new Vector2(n.Range(i + 400, 80, 820) * s, n.Range(i + 420, 610, 660) * s), n.Range(i + 440, 24, 40) * s, 2400 + i, Palette.Ink.WithAlpha(0.7f));
+        switch (look)
+        {
+            case 1:
+                PlaceLooks.Mirror(c);
+                PlaceLooks.Waterfall(c, new Vector2(760 * s, 180 * s), 400 * s, 30 * s, 2390);
+                PlaceLooks.Dusk(c, 140 * s, 130 * s);
+                break;
+            case 2:
+                Marker(c, new Vector2(170 * s, 650 * s), s);
+                PlaceLooks.Moonlight(c, 720 * s, 110 * s);
+                break;
+        }
     });
 
     /// <summary>A mountain path climbing between slopes to a pass, with a stone marker by the way.</summary>
-    public static PixelImage MountainPath(int w, int h) => SceneCard.Paint(w, h, 204, c =>
+    public static PixelImage MountainPath(int w, int h, int look) => SceneCard.Paint(w, h, 204, c =>
     {
         float s = w / 900f;
         Vector2 V(float x, float y) => new(x * s, y * s);
@@ -189,6 +214,18 @@ internal static class PlacePictures
         var n = new Noise(2049);
         for (int i = 0; i < 10; i++)
             Flora.Grass(c, new Vector2(n.Range(i, 60, 840) * s, n.Range(i + 20, 480, 670) * s), n.Range(i + 40, 24, 40) * s, 2500 + i, Palette.Ink.WithAlpha(0.7f));
+        switch (look)
+        {
+            case 1:
+                PlaceLooks.Mirror(c);
+                PlaceLooks.Pavilion(c, new Vector2(440 * s, 380 * s), 120 * s, 2590);
+                PlaceLooks.Dusk(c, 230 * s, 160 * s);
+                break;
+            case 2:
+                PlaceLooks.Waterfall(c, new Vector2(780 * s, 170 * s), 180 * s, 20 * s, 2591);
+                PlaceLooks.Rain(c, 2592);
+                break;
+        }
     });
 
     /// <summary>A stone stele on a low plinth, its face cut with a column of marks.</summary>
@@ -211,7 +248,7 @@ internal static class PlacePictures
     }
 
     /// <summary>A road meeting a river and crossing it by a little humped stone bridge among reeds.</summary>
-    public static PixelImage RiverRoad(int w, int h) => SceneCard.Paint(w, h, 205, c =>
+    public static PixelImage RiverRoad(int w, int h, int look) => SceneCard.Paint(w, h, 205, c =>
     {
         float s = w / 900f;
         Vector2 V(float x, float y) => new(x * s, y * s);
@@ -248,6 +285,19 @@ internal static class PlacePictures
             float gx = n.Range(i + 300, 40, 860);
             if (gx > 250 && gx < 680) gx = gx < 465 ? gx - 200 : gx + 200;
             Flora.Grass(c, new Vector2(gx * s, n.Range(i + 320, 560, 670) * s), n.Range(i + 340, 24, 40) * s, 2600 + i, Palette.Ink.WithAlpha(0.7f));
+        }
+        switch (look)
+        {
+            case 1:
+                PlaceLooks.Mirror(c);
+                PlaceLooks.Boat(c, new Vector2(440 * s, 615 * s), 230 * s, 2690);
+                PlaceLooks.Dusk(c, 720 * s, 150 * s);
+                break;
+            case 2:
+                PlaceLooks.Boat(c, new Vector2(560 * s, 650 * s), 150 * s, 2691);
+                PlaceLooks.Pavilion(c, new Vector2(130 * s, 470 * s), 150 * s, 2692);
+                PlaceLooks.Moonlight(c, 180 * s, 120 * s);
+                break;
         }
     });
 

@@ -6,7 +6,7 @@ namespace Jianghu.Game.Content.Art;
 
 /// <summary>
 /// Hanging plaques: the four sects' gate signs, each its own colour and shape with a plain face
-/// for the sect's name, and the shop signs over the doors with their emblems.
+/// for the sect's name, and the signs over the doors with their emblems and room for the house's name.
 /// </summary>
 internal static class Plaques
 {
@@ -116,7 +116,7 @@ internal static class Plaques
         return c.Image;
     }
 
-    /// <summary>A shop sign: dark wood in a gilt frame, the emblem in the middle.</summary>
+    /// <summary>A shop sign: dark wood in a gilt frame, the emblem at either end and the name between.</summary>
     private static PixelImage Sign(int w, int h, Action<Canvas, float, float, float> emblem)
     {
         var c = new Canvas(w, h);
@@ -126,14 +126,9 @@ internal static class Plaques
         layer.FillRoundedRect(x + 7, y + 7, pw - 14, ph - 14, 6, Palette.Wood, Palette.WoodDark);
         layer.Mottle(Palette.Ink.WithAlpha(0.3f), 81, 26, 0.5f, 0.9f, 3, false, (int)x + 7, (int)y + 7, (int)pw - 14, (int)ph - 14, 0.3f);
         layer.StrokeRoundedRect(x + 13, y + 13, pw - 26, ph - 26, 3, 2, Palette.Gold.WithAlpha(0.8f));
-        // cloud scrolls to either side of the emblem
+        // the house's emblem at both ends, leaving the middle of the board for its name
         foreach (float dir in new[] { -1f, 1f })
-        {
-            float sx = x + pw / 2 + dir * pw * 0.33f, sy = y + ph / 2;
-            layer.StrokeEllipse(sx, sy, ph * 0.16f, ph * 0.16f, 3, Palette.Gold.WithAlpha(0.8f));
-            layer.Stroke([new(sx - dir * ph * 0.16f, sy), new(sx - dir * pw * 0.12f, sy + 2)], new BrushStyle(Palette.Gold.WithAlpha(0.8f), 3, 0f, 0.6f, 0f, 3));
-        }
-        emblem(layer, x + pw / 2, y + ph / 2, ph * 0.42f);
+            emblem(layer, x + pw / 2 + dir * pw * 0.36f, y + ph / 2, ph * 0.3f);
         c.ShadowOf(layer.Image, 1, 6, 7, Palette.Ink.WithAlpha(0.45f));
         c.Draw(layer.Image, 0, 0);
         return c.Image;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Jianghu.Game.Battle;
 using Jianghu.Game.Content.Figures;
 using Jianghu.Game.Content.Templates;
+using Jianghu.Game.Profile;
 using Jianghu.Platform.Animation;
 using Jianghu.Platform.Core;
 using Jianghu.Platform.Input;
@@ -28,6 +29,8 @@ public static class BattleScene
     public const float CameraOverscan = 3.5f;
     /// <summary>How far the painted ground reaches past the arena on every side: as far as the camera looks.</summary>
     public const float GroundMargin = CameraOverscan;
+    /// <summary>The painted ground's size in world units: the arena and its margin all round.</summary>
+    public static Vector2 GroundSize => new(Arena.Z - Arena.X + 2 * GroundMargin, Arena.W - Arena.Y + 2 * GroundMargin);
     public const int PickupCount = 5;
 
     public static void Build(Engine engine)
@@ -40,7 +43,7 @@ public static class BattleScene
 
         var world = new GameObject("world");
         var ground = new GameObject("arena") { localPosition = new Vector3((Arena.X + Arena.Z) / 2, (Arena.Y + Arena.W) / 2, 50f) };
-        ground.AddComponent(new SpriteRenderer { sprite = SpriteBook.Get("app/arena"), size = new Vector2(Arena.Z - Arena.X + 2 * GroundMargin, Arena.W - Arena.Y + 2 * GroundMargin) });
+        ground.AddComponent(new SpriteRenderer { sprite = SpriteBook.Get(ArenaPicture(Logo.game_place_index)), size = GroundSize });
         world.AddChild(ground);
         GameObject layer = world.AddChild(new GameObject("sp_layer"));
         g.sp_layer = layer;
@@ -74,6 +77,12 @@ public static class BattleScene
         engine.AddRoot(canvas);
         PhysicsWorld.Of(engine);
     }
+
+    /// <summary>
+    /// The ground of the sect being challenged (its gate's place, 8 to 11). A battle started any
+    /// other way (a test, a script) is fought in the temple courtyard.
+    /// </summary>
+    public static string ArenaPicture(int place) => "app/arena" + (place is >= 8 and <= 11 ? place : 11);
 
     private static GameObject Fighter(GameObject layer, VirtualJoystick stick)
     {

@@ -16,11 +16,11 @@ public static class BoardTemplates
         engine.RegisterTemplate(new Template("Pre/chapter", Caption));
     }
 
-    /// <summary>A plain place: its own picture (a sect gate's arch unless the board sets another) and a hanging sign.</summary>
+    /// <summary>A plain place: its own picture, which the board sets for the place, and a hanging sign.</summary>
     private static GameObject Place()
     {
         var root = new GameObject("sp_place");
-        root.AddComponent(new UIImage { sprite = SpriteBook.Get("app/img_gate"), size = new(900, 800) });
+        root.AddComponent(new UIImage { size = new(900, 800) });
         root.AddComponent(new SpPlace());
         // The sect's plaque hangs between the gate's pillars, clear of the event text above.
         UIImage pai = Ui.Image(root, "img_pai", "app/img_bang10", 0, 0, 320, 137);
@@ -34,6 +34,8 @@ public static class BoardTemplates
         var root = new GameObject("sp_room");
         root.AddComponent(new UIImage { sprite = SpriteBook.Get("app/img_room"), size = new(900, 900) });
         root.AddComponent(new SpPlace());
+        // what stands before the house front (herb racks, goods, lanterns): the board picks it for the room
+        root.AddChild(new GameObject("img_dress")).AddComponent(new UIImage { size = new(900, 900) });
         Ui.Image(root, "img_pai", "app/img_room10", 0, 520, 1, 1).enabled = false;
         return root;
     }
@@ -43,7 +45,9 @@ public static class BoardTemplates
         var root = new GameObject("sp_room_top");
         root.AddComponent(new UIImage { sprite = SpriteBook.Get("app/img_room_top"), size = new(1000, 300) });
         root.AddComponent(new SpPlace());
-        Ui.Image(root, "img_pai", "app/img_room10", 0, -90, 360, 140);
+        UIImage pai = Ui.Image(root, "img_pai", "app/img_room10", 0, -90, 360, 140);
+        UIText name = Ui.Text(pai.gameObject, "txt", "", 0, -4, 62, UiColors.Gold);
+        name.shadow = UiColors.Ink.WithAlpha(230);
         return root;
     }
 
