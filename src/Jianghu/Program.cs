@@ -4,6 +4,7 @@ using Jianghu.Autoplay;
 using Jianghu.Hosting;
 using Jianghu.Platform.Audio;
 using Jianghu.Platform.Store;
+using Jianghu.Platform.UI;
 using Jianghu.Scripting;
 using Jianghu.Window;
 
@@ -30,10 +31,12 @@ public static class Program
         if (options.ExportSounds != null) return SoundExport.Run(options.ExportSounds);
 
         var output = new JsonLine(Console.Out);
+        // The player's taps are the input the crash report names when no script line came later.
+        Button.Clicked += b => CrashReport.Note("press " + b.gameObject.name);
         try
         {
-            if (options.Headless && options.ScriptFromInput && !StandardInput.IsFile()) return RunLive(options, output);
-            return RunWhole(options, output);
+            bool live = options.Headless && options.ScriptFromInput && !StandardInput.IsFile();
+            return CrashReport.Run(() => live ? RunLive(options, output) : RunWhole(options, output));
         }
         catch (PreferenceStoreException e)
         {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Jianghu.Game.Tests.Harness;
 using Jianghu.Platform.Text;
 
 namespace Jianghu.Game.Tests;
@@ -8,12 +9,13 @@ namespace Jianghu.Game.Tests;
 /// The game ships a subset font; a text using a character outside it would
 /// draw as an empty box. This finds every such character before a player does.
 /// </summary>
+[Collection(Beside.Font)]
 public sealed class FontCoverageTests
 {
     [Fact]
     public void Shipped_font_has_every_character_of_the_sources_and_data_tables()
     {
-        string root = RepositoryRoot();
+        string root = RepositoryFolder.Root;
         string src = Path.Combine(root, "src");
         var mapped = new HashSet<int>(FontCharset.ReadCodepoints(
             Path.Combine(src, "Jianghu.Game", "content", "font", "jianghu.ttf")));
@@ -76,16 +78,6 @@ public sealed class FontCoverageTests
     // Never drawn, so the font needs no glyph for them.
     private static bool IsExempt(Rune rune) =>
         Rune.IsWhiteSpace(rune) || Rune.IsControl(rune) || Rune.GetUnicodeCategory(rune) == UnicodeCategory.Format;
-
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Jianghu.slnx")))
-                return dir.FullName;
-        }
-        throw new DirectoryNotFoundException("no Jianghu.slnx above " + AppContext.BaseDirectory);
-    }
 
     // bin/ and obj/ hold build output, not texts anyone wrote.
     private static IEnumerable<string> SourceFiles(string folder, string pattern)
@@ -281,8 +273,15 @@ public sealed class FontCoverageTests
         {
             return kind switch
             {
-                'n' => "\n", 'r' => "\r", 't' => "\t", '0' => "\0", 'a' => "\a",
-                'b' => "\b", 'f' => "\f", 'v' => "\v", 'e' => "\u001b",
+                'n' => "\n",
+                'r' => "\r",
+                't' => "\t",
+                '0' => "\0",
+                'a' => "\a",
+                'b' => "\b",
+                'f' => "\f",
+                'v' => "\v",
+                'e' => "\u001b",
                 _ => kind.ToString(),
             };
         }

@@ -16,7 +16,8 @@ var watchParent = new Thread(() =>
 {
     Console.In.ReadToEnd();
     Environment.Exit(3);
-}) { IsBackground = true };
+});
+watchParent.IsBackground = true;
 watchParent.Start();
 
 using var store = SqlitePreferenceStore.Open(args[0], Console.Error.WriteLine);

@@ -292,7 +292,7 @@ public sealed class Enemy : Component
         if (!IsRanged(type - 100)) return;
         Game game = Game.share();
         Vector3 p = gameObject.position;
-        GameObject? b = engine.Instantiate(PrefabPaths.Of("bullet_b", type - 100), new Vector3(p.X, p.Y + 0.6f, p.Z - 0.1f), game.sp_layer);
+        GameObject? b = engine.Instantiate(StringCache.Of("bullet_b", type - 100), new Vector3(p.X, p.Y + 0.6f, p.Z - 0.1f), game.sp_layer);
         if (b == null) return;
         BulletEnemy bullet = b.GetComponent<BulletEnemy>()!;
         bullet.bullet_index = 100;

@@ -9,7 +9,7 @@ public sealed partial class Game
 {
     public void addBmob(string t_str, Vector3 pos, int type, int atk)
     {
-        GameObject? b = engine.Instantiate(PrefabPaths.Of(t_str), new Vector3(pos.X, pos.Y, pos.Z - 0.1f), sp_layer);
+        GameObject? b = engine.Instantiate(StringCache.Of(t_str), new Vector3(pos.X, pos.Y, pos.Z - 0.1f), sp_layer);
         b?.GetComponent<Bomb>()?.initEfx(type, atk);
     }
 
@@ -37,13 +37,13 @@ public sealed partial class Game
 
     public void addEfx(string t_str, Vector3 pos, int index)
     {
-        GameObject? e = engine.Instantiate(PrefabPaths.Of(t_str), pos, sp_layer);
+        GameObject? e = engine.Instantiate(StringCache.Of(t_str), pos, sp_layer);
         e?.GetComponent<Efx>()?.initEfx(t_str, index);
     }
 
     public void addEfx2(GameObject target, string t_str, Vector3 pos, int index)
     {
-        GameObject? e = engine.Instantiate(PrefabPaths.Of(t_str), pos, target);
+        GameObject? e = engine.Instantiate(StringCache.Of(t_str), pos, target);
         e?.GetComponent<Efx>()?.initEfx(t_str, index);
     }
 

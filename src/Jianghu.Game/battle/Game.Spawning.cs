@@ -41,7 +41,7 @@ public sealed partial class Game
 
     public GameObject? addEnemy(int index, Vector3 pos)
     {
-        GameObject? e = engine.Instantiate(PrefabPaths.Of("enemy", index), pos, sp_layer);
+        GameObject? e = engine.Instantiate(StringCache.Of("enemy", index), pos, sp_layer);
         if (e == null)
         {
             DebugLog.Log($"no enemy of kind {index}: that spawn is skipped");
@@ -56,7 +56,7 @@ public sealed partial class Game
         int a = GameRandom.Range(0, 100);
         float x = a < 50 ? 3f : -3f;
         float y = GameRandom.Range(-6f, 1.6f);
-        GameObject? e = engine.Instantiate(PrefabPaths.Of("enemy", Logo.all_boss_index), new Vector3(x, y, -1f), sp_layer);
+        GameObject? e = engine.Instantiate(StringCache.Of("enemy", Logo.all_boss_index), new Vector3(x, y, -1f), sp_layer);
         if (e == null)
         {
             DebugLog.Log($"no boss of kind {Logo.all_boss_index}: that spawn is skipped");

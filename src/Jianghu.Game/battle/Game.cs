@@ -206,7 +206,7 @@ public sealed partial class Game : Component
     public void refrushHp()
     {
         UIText? t = hp_layer.Find("txt_hp")?.GetComponent<UIText>();
-        if (t != null) t.text = PrefabPaths.HitPoints(Logo.role_hp);
+        if (t != null) t.text = StringCache.HitPoints(Logo.role_hp);
     }
 
     public void roleAddHp(int t_value)

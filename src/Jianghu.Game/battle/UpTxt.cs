@@ -14,7 +14,7 @@ public sealed class UpTxt : Component
     public void initText(int value, bool is_zhong_ji)
     {
         is_baoji = is_zhong_ji;
-        txt.text = PrefabPaths.MinusNumber(value);
+        txt.text = StringCache.MinusNumber(value);
         Tweener tweens = Tweener.Of(engine);
         if (is_zhong_ji)
         {

@@ -100,7 +100,7 @@ public static class Ui
     public static GameObject CanvasRoot(Engine engine, string name, int order = 0)
     {
         var root = new GameObject(name);
-        root.AddComponent(new Canvas { sortOrder = order });
+        root.AddComponent(new UICanvas { sortOrder = order });
         return root;
     }
 }

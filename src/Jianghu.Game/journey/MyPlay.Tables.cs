@@ -63,22 +63,22 @@ public sealed partial class MyPlay
                              List<List<string>> forest, List<List<List<string>>> npcs)
     {
         string folder = filepath + Lang.DataFolder;
-        TextRequest r = TextRequest.Get(folder + "shangpu_data.csv");
+        TextRequest r = TextRequest.Get(engine.MainThread, folder + "shangpu_data.csv");
         yield return r;
         Fill(shop, r);
-        r = TextRequest.Get(folder + "yiguan_data.csv");
+        r = TextRequest.Get(engine.MainThread, folder + "yiguan_data.csv");
         yield return r;
         Fill(hall, r);
-        r = TextRequest.Get(folder + "dongxue_data.csv");
+        r = TextRequest.Get(engine.MainThread, folder + "dongxue_data.csv");
         yield return r;
         Fill(cave, r);
-        r = TextRequest.Get(folder + "zhulin_data.csv");
+        r = TextRequest.Get(engine.MainThread, folder + "zhulin_data.csv");
         yield return r;
         Fill(forest, r);
         npcs.Clear();
         for (int m = 1; m <= 10; m++)
         {
-            r = TextRequest.Get(folder + "npc" + m + ".csv");
+            r = TextRequest.Get(engine.MainThread, folder + "npc" + m + ".csv");
             yield return r;
             var table = new List<List<string>>();
             Fill(table, r);

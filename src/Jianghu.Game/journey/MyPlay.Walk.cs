@@ -56,7 +56,8 @@ public sealed partial class MyPlay
         map_bg.textureOffset = new Vector2(map_offx, 0f);
     }
 
-    public static bool IsRoom(int place) => place is >= 0 and <= 7 && ((0xC8 >> place) & 1) == 1;
+    /// <summary>The places drawn as a room under a roof: the inn (3), the healer's hall (6) and the shop (7).</summary>
+    public static bool IsRoom(int place) => place is 3 or 6 or 7;
 
     public void addPlace(bool is_start)
     {

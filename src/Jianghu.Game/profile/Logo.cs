@@ -14,10 +14,10 @@ namespace Jianghu.Game.Profile;
 /// </summary>
 public sealed class Logo : Component
 {
-    public static string promo_id = AdvertSettings.AppId;
-    public static string promo_inser = AdvertSettings.InterstitialUnit;
-    public static string promo_video = AdvertSettings.RewardedVideoUnit;
-    public static string placement_game_id = AdvertSettings.PlacementGameId;
+    public static string promo_id = AdvertIds.AppId;
+    public static string promo_inser = AdvertIds.InterstitialUnit;
+    public static string promo_video = AdvertIds.RewardedVideoUnit;
+    public static string placement_game_id = AdvertIds.PlacementGameId;
     public static int devide_index;
     public static int first_game;
     public static int is_sound;
@@ -146,7 +146,8 @@ public sealed class Logo : Component
     /// <summary>Opens the tip panel with one line of text under <paramref name="to_layer"/>.</summary>
     public static void makeTS(GameObject to_layer, string t_str)
     {
-        GameObject? panel = Engine.Current.Instantiate("Pre/ts_layer", Vector3.Zero, to_layer);
+        Engine engine = to_layer.Engine ?? throw new InvalidOperationException($"'{to_layer.name}' is not in a scene");
+        GameObject? panel = engine.Instantiate("Pre/ts_layer", Vector3.Zero, to_layer);
         panel?.GetComponent<LayerTS>()?.initStr(t_str);
     }
 
@@ -156,7 +157,8 @@ public sealed class Logo : Component
     /// <summary>The tip panel with a text made from the game's own words, made again when the language changes.</summary>
     public static void makeTS(GameObject to_layer, Func<string> text)
     {
-        GameObject? panel = Engine.Current.Instantiate("Pre/ts_layer", Vector3.Zero, to_layer);
+        Engine engine = to_layer.Engine ?? throw new InvalidOperationException($"'{to_layer.name}' is not in a scene");
+        GameObject? panel = engine.Instantiate("Pre/ts_layer", Vector3.Zero, to_layer);
         UIText? txt = panel?.Find("txt")?.GetComponent<UIText>();
         if (txt != null) LocalText.Show(txt, text);
     }
@@ -164,10 +166,10 @@ public sealed class Logo : Component
     /// <summary>Back to the values of a fresh process (tests use it).</summary>
     internal static void ResetStatics()
     {
-        promo_id = AdvertSettings.AppId;
-        promo_inser = AdvertSettings.InterstitialUnit;
-        promo_video = AdvertSettings.RewardedVideoUnit;
-        placement_game_id = AdvertSettings.PlacementGameId;
+        promo_id = AdvertIds.AppId;
+        promo_inser = AdvertIds.InterstitialUnit;
+        promo_video = AdvertIds.RewardedVideoUnit;
+        placement_game_id = AdvertIds.PlacementGameId;
         devide_index = first_game = is_sound = world_index = all_role_atk = role_max_hp = role_hp = 0;
         all_role_shoot_num = cell_count = game_place_index = game_need_kill = all_boss_index = 0;
         all_enemy_min_hp = all_enemy_max_hp = all_boss_hp = task_index = total_xiuwei = 0;

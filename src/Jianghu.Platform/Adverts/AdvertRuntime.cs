@@ -23,8 +23,8 @@ internal sealed class AdvertRuntime
         Overlay = overlay;
     }
 
-    /// <summary>The bound engine, or whichever engine is running when none was bound.</summary>
-    public Engine Engine => _engine ?? Engine.Current;
+    /// <summary>The engine whose clock and queue the adverts use; a set made before any session has none.</summary>
+    public Engine Engine => _engine ?? throw new InvalidOperationException("the adverts have no engine: AdvertService.Reset(engine) binds one");
     public AdvertSettings Settings { get; }
     public AdvertOverlay Overlay { get; }
     public double Now => Engine.Time.realtimeSinceStartup;

@@ -22,8 +22,8 @@ public static class AdvertService
 
     /// <summary>
     /// A fresh set: online settings, no advert showing, SDKs not initialised, no subscribers. Loads and
-    /// showings count on <paramref name="engine"/>'s clock and report through its queue; without one,
-    /// on whichever engine is running at the time. Objects of the previous set keep their own subscribers:
+    /// showings count on <paramref name="engine"/>'s clock and report through its queue; a set without
+    /// one (the process before its first session) refuses to load or show. Objects of the previous set keep their own subscribers:
     /// nothing of theirs reaches the new set.
     /// </summary>
     public static void Reset(Engine? engine = null)

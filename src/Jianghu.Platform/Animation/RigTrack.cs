@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jianghu.Platform.Core;
 
 namespace Jianghu.Platform.Animation;
 
@@ -38,9 +39,9 @@ public sealed class RigTrack
 
     internal static float Shape(KeyEase ease, float u) => ease switch
     {
-        KeyEase.Smooth => u * u * (3f - 2f * u),
-        KeyEase.In => u * u,
-        KeyEase.Out => 1f - (1f - u) * (1f - u),
+        KeyEase.Smooth => Easing.Smooth(u),
+        KeyEase.In => Easing.In(u),
+        KeyEase.Out => Easing.Out(u),
         KeyEase.Step => 0f,
         _ => u,
     };

@@ -64,7 +64,8 @@ public abstract class Component
     /// <summary>A component shows as the name of its object (scripts print references this way).</summary>
     public override string ToString() => gameObject?.name ?? GetType().Name;
 
-    protected Engine engine => gameObject.Engine ?? Engine.Current;
+    /// <summary>The engine of this component's scene; an object not yet placed in a scene has none to offer.</summary>
+    protected Engine engine => gameObject.Engine ?? throw new InvalidOperationException($"'{gameObject.name}' is not in a scene yet");
 
     /// <summary>Starts a resumable routine owned by this object; it stops when the object is destroyed.</summary>
     public Coroutine StartCoroutine(IEnumerator routine) => engine.Coroutines.Start(gameObject, routine);

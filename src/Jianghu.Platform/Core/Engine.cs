@@ -14,7 +14,6 @@ namespace Jianghu.Platform.Core;
 /// </summary>
 public sealed class Engine
 {
-    private static Engine? _current;
     private readonly List<GameObject> _objects = new();
     private readonly List<GameObject> _roots = new();
     private readonly List<Component> _toStart = new();
@@ -27,15 +26,6 @@ public sealed class Engine
     private long _serial;
     private double _accumulator;
     private string? _pendingScene;
-
-    public Engine()
-    {
-        _current = this;
-    }
-
-    /// <summary>The engine the game runs on; the host or a test sets it up.</summary>
-    public static Engine Current => _current ?? throw new InvalidOperationException("no engine is running");
-    public static bool HasCurrent => _current != null;
 
     public GameTime Time { get; } = new();
     public CoroutineRunner Coroutines { get; } = new();

@@ -29,7 +29,7 @@ public sealed class SceneRenderer
         {
             GameObject root = roots[r];
             if (!root.activeSelf) continue;
-            if (root.GetComponent<Canvas>() != null) { _canvases.Add(root); continue; }
+            if (root.GetComponent<UICanvas>() != null) { _canvases.Add(root); continue; }
             Collect(root, ref camera, ref order);
         }
         context.Begin(camera);
@@ -49,7 +49,7 @@ public sealed class SceneRenderer
         context.InCanvas = false;
         for (int i = 0; i < _world.Count; i++) _world[i].D.Draw(context);
 
-        _canvases.Sort((x, y) => x.GetComponent<Canvas>()!.sortOrder.CompareTo(y.GetComponent<Canvas>()!.sortOrder));
+        _canvases.Sort((x, y) => x.GetComponent<UICanvas>()!.sortOrder.CompareTo(y.GetComponent<UICanvas>()!.sortOrder));
         context.InCanvas = true;
         for (int i = 0; i < _canvases.Count; i++) DrawCanvas(_canvases[i], context);
         b.ClearClip();
@@ -61,8 +61,8 @@ public sealed class SceneRenderer
         into.Clear();
         var roots = engine.Roots;
         for (int r = 0; r < roots.Count; r++)
-            if (roots[r].activeSelf && roots[r].GetComponent<Canvas>() != null) into.Add(roots[r]);
-        into.Sort((x, y) => x.GetComponent<Canvas>()!.sortOrder.CompareTo(y.GetComponent<Canvas>()!.sortOrder));
+            if (roots[r].activeSelf && roots[r].GetComponent<UICanvas>() != null) into.Add(roots[r]);
+        into.Sort((x, y) => x.GetComponent<UICanvas>()!.sortOrder.CompareTo(y.GetComponent<UICanvas>()!.sortOrder));
     }
 
     private void Collect(GameObject o, ref Camera2D? camera, ref int order)

@@ -21,8 +21,7 @@ public sealed class TextRequest : IWait
 
     public bool KeepWaiting => !isDone;
 
-    public static TextRequest Get(string url) => Get(Engine.Current.MainThread, url);
-
+    /// <summary>Asks for the text; it arrives through <paramref name="queue"/>, the main-thread queue of the engine that waits for it.</summary>
     public static TextRequest Get(MainThreadQueue queue, string url)
     {
         var r = new TextRequest(url);

@@ -8,8 +8,6 @@ public sealed class WaitForSeconds : IWait
     private readonly GameTime _time;
     private readonly double _until;
 
-    public WaitForSeconds(float seconds) : this(Engine.Current.Time, seconds) { }
-
     public WaitForSeconds(GameTime time, float seconds)
     {
         _time = time;

@@ -69,7 +69,7 @@ public sealed class Tweener : IFixedStepService
             float k = t.Duration <= 0f ? 1f : (float)Math.Min(1.0, t.Elapsed / t.Duration);
             // A microsecond of slack, so 3.2 s of 1/60 s steps ends on the 192nd step, not the 193rd.
             if (t.Duration - t.Elapsed < 1e-6) k = 1f;
-            Apply(t, t.From + (t.To - t.From) * Ease.InOutQuad(k));
+            Apply(t, t.From + (t.To - t.From) * Easing.InOutQuad(k));
             if (k >= 1f)
             {
                 t.Done = true;

@@ -79,6 +79,7 @@ public sealed class ScriptDriver
 
     public void Execute(ScriptCommand c)
     {
+        CrashReport.Note($"line {c.Line}: {c.Name} {string.Join(' ', c.Args)}".TrimEnd());
         try
         {
             ExecuteCommand(c);

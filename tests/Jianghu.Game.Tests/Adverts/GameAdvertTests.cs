@@ -13,30 +13,28 @@ public class GameAdvertTests
     private const string ToBoard = "press btnStart\npress btnTeach\nstep 30\n";
     private const string HealerOffer = "set Logo.game_place_index 6\ncall MyPlay.makeSelect\npress btn_select0\n";
 
-    private static string Value(string line) => line[(line.IndexOf("\"value\":", StringComparison.Ordinal) + 8)..^1];
-
-    private static (string Name, int Amount, int Index) HealerReward()
+    // The healer's table of these tests: watching grants 內力 +7 (the third value) with the text "the reward".
+    private static DataCopy HealerTable()
     {
-        string name = MyPlay.Cell(MyPlay.yiguan_data, 3, 3);
-        int amount = int.Parse(MyPlay.Cell(MyPlay.yiguan_data, 4, 3));
-        int index = name switch { "根骨" => 0, "力道" => 1, "內力" => 2, "輕功" => 3, _ => -1 };
-        return (name, amount, index);
+        var data = new DataCopy();
+        data.WriteEventFile("yiguan_data.csv", Journey.EventTests.PlaceTable("內力", 7));
+        return data;
     }
 
     [Fact]
     public void A_healer_video_watched_to_the_end_grants_the_tables_reward()
     {
+        using var data = HealerTable();
         using var game = new LiveGame();
-        game.Do(ToBoard + HealerOffer);
+        game.Step("offer at the healer's", ToBoard + HealerOffer);
         Assert.True(AdvertService.Overlay.IsShowing);
         Assert.False(MyPlay.share().as_bg.isPlaying);
-        var (name, amount, index) = HealerReward();
-        int before = MyPlay.total_role_value[index];
-        var a = game.Do("advert finish\nstep 2\ntext txt_info\ntext ui_get/txt_info\nplaying as_bg");
-        Assert.Equal(before + amount, MyPlay.total_role_value[index]);
-        Assert.Equal("\"" + MyPlay.Cell(MyPlay.yiguan_data, 2, 3) + "\"", Value(a[0]));
-        Assert.Equal($"\"{name} +{amount}\"", Value(a[1]));
-        Assert.Equal("true", Value(a[2]));
+        int before = MyPlay.total_role_value[2];
+        var a = game.Step("watch to the end", "advert finish\nstep 2\ntext txt_info\ntext ui_get/txt_info\nplaying as_bg");
+        Assert.Equal(before + 7, MyPlay.total_role_value[2]);
+        Assert.Equal("the reward", Answer.Text(a[0]));
+        Assert.Equal("內力 +7", Answer.Text(a[1]));
+        Assert.Equal("true", Answer.Value(a[2]));
     }
 
     [Fact]
@@ -47,7 +45,7 @@ public class GameAdvertTests
         int[] before = (int[])MyPlay.total_role_value.Clone();
         var a = game.Do("advert close\nstep 2\nplaying as_bg\nvisible ui_get");
         Assert.Equal(before, MyPlay.total_role_value);
-        Assert.Equal(new[] { "true", "false" }, a.Select(Value));
+        Assert.Equal(new[] { "true", "false" }, a.Select(Answer.Value));
         Assert.False(RewardedVideoAd.Instance.IsLoaded());
         game.Frames(25);
         Assert.True(RewardedVideoAd.Instance.IsLoaded());
@@ -56,14 +54,14 @@ public class GameAdvertTests
     [Fact]
     public void Without_the_network_the_board_falls_back_to_the_placement_and_grants_the_same()
     {
+        using var data = HealerTable();
         using var game = new LiveGame();
-        game.Do("ads network nofill\n" + ToBoard);
-        var (_, amount, index) = HealerReward();
-        int before = MyPlay.total_role_value[index];
-        game.Do(HealerOffer);
+        game.Step("to the board without the network", "ads network nofill\n" + ToBoard);
+        int before = MyPlay.total_role_value[2];
+        game.Step("offer at the healer's", HealerOffer);
         Assert.True(AdvertService.Overlay.IsShowing);
-        game.Do("advert finish\nstep 2");
-        Assert.Equal(before + amount, MyPlay.total_role_value[index]);
+        game.Step("watch to the end", "advert finish\nstep 2");
+        Assert.Equal(before + 7, MyPlay.total_role_value[2]);
     }
 
     [Fact]
@@ -72,7 +70,7 @@ public class GameAdvertTests
         using var game = new LiveGame("--ads", "offline");
         var a = game.Do(ToBoard + HealerOffer + "text ts_layer/txt");
         Assert.False(AdvertService.Overlay.IsShowing);
-        Assert.Equal("\"" + MyPlay.VideoFailedText + "\"", Value(a[0]));
+        Assert.Equal("\"" + MyPlay.VideoFailedText + "\"", Answer.Value(a[0]));
     }
 
     [Fact]
@@ -87,16 +85,8 @@ public class GameAdvertTests
 
     private static void ToBattle(LiveGame game)
     {
-        Logo.enemy_id_list.Clear();
-        Logo.enemy_id_list.Add(7);
-        Logo.all_boss_index = 0;
-        Logo.game_need_kill = 20;
-        Logo.all_boss_hp = Logo.all_enemy_min_hp = Logo.all_enemy_max_hp = 3;
-        Logo.role_max_hp = 2;
-        Logo.all_role_shoot_num = 1;
-        Logo.teach_index1 = 1;
         MyPlay.share().releasePromo();
-        game.Load("Game");
+        new BattleSetup(NeedKill: 20, Hp: 2, EnemyHp: 3).LoadInto(game);
     }
 
     [Fact]

@@ -1,11 +1,12 @@
 using System.Collections.Concurrent;
-using System.Diagnostics;
 using Jianghu.Game.Content.Art;
+using Jianghu.Game.Tests.Harness;
 using Jianghu.Platform.Rendering;
 using Xunit.Abstractions;
 
 namespace Jianghu.Game.Tests.Art;
 
+[Collection(Beside.Art)]
 public class ArtBookTests(ITestOutputHelper output)
 {
     // painting is the slow part, so every picture is painted once for all the checks that only look
@@ -91,26 +92,13 @@ public class ArtBookTests(ITestOutputHelper output)
         Assert.True(stats.DistinctColours >= 20);
     }
 
-    [Fact]
-    public void HowLongTheWholeBookTakes()
-    {
-        var watch = Stopwatch.StartNew();
-        foreach (var (path, paint) in ArtBook.Painters)
-        {
-            var one = Stopwatch.StartNew();
-            paint();
-            output.WriteLine($"{path}: {one.ElapsedMilliseconds} ms");
-        }
-        output.WriteLine($"whole book: {watch.ElapsedMilliseconds} ms");
-    }
-
     /// <summary>Mean absolute channel difference between two columns of opaque pixels.</summary>
     private static double ColumnDifference(PixelImage image, int a, int b)
     {
         long sum = 0;
         for (int y = 0; y < image.Height; y++)
-        for (int ch = 0; ch < 3; ch++)
-            sum += Math.Abs(image.Rgba[(y * image.Width + a) * 4 + ch] - image.Rgba[(y * image.Width + b) * 4 + ch]);
+            for (int ch = 0; ch < 3; ch++)
+                sum += Math.Abs(image.Rgba[(y * image.Width + a) * 4 + ch] - image.Rgba[(y * image.Width + b) * 4 + ch]);
         return sum / (double)(image.Height * 3);
     }
 }

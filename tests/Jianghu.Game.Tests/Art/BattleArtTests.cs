@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using Jianghu.Game.Content.Art;
+using Jianghu.Game.Tests.Harness;
 using Jianghu.Platform.Rendering;
 using Xunit.Abstractions;
 
@@ -10,6 +11,7 @@ namespace Jianghu.Game.Tests.Art;
 /// stays quiet under the fighters, pickups glow and differ, missiles lead with their point, the
 /// auras leave the fighter visible, and the screen pieces leave room for what is shown on them.
 /// </summary>
+[Collection(Beside.BattleArt)]
 public class BattleArtTests(ITestOutputHelper output)
 {
     private static readonly ConcurrentDictionary<string, PixelImage> Painted = new();
@@ -61,14 +63,14 @@ public class BattleArtTests(ITestOutputHelper output)
         var looks = Items.ToDictionary(p => p, p => Look.Of(Get(p)));
         double closest = double.MaxValue;
         foreach (string a in Items)
-        foreach (string b in Items)
-        {
-            if (string.CompareOrdinal(a, b) >= 0) continue;
-            double d = looks[a].DistanceTo(looks[b]);
-            output.WriteLine($"{a} / {b}: {d:0.0}");
-            closest = Math.Min(closest, d);
-            Assert.True(d > 40, $"{a} and {b} look alike ({d:0.0})");
-        }
+            foreach (string b in Items)
+            {
+                if (string.CompareOrdinal(a, b) >= 0) continue;
+                double d = looks[a].DistanceTo(looks[b]);
+                output.WriteLine($"{a} / {b}: {d:0.0}");
+                closest = Math.Min(closest, d);
+                Assert.True(d > 40, $"{a} and {b} look alike ({d:0.0})");
+            }
         output.WriteLine($"closest pair {closest:0.0}");
     }
 
@@ -201,11 +203,11 @@ public class BattleArtTests(ITestOutputHelper output)
     {
         var lum = new List<double>();
         for (int y = (int)(y0 * image.Height); y < (int)(y1 * image.Height); y++)
-        for (int x = (int)(x0 * image.Width); x < (int)(x1 * image.Width); x++)
-        {
-            int i = (y * image.Width + x) * 4;
-            lum.Add(0.299 * image.Rgba[i] + 0.587 * image.Rgba[i + 1] + 0.114 * image.Rgba[i + 2]);
-        }
+            for (int x = (int)(x0 * image.Width); x < (int)(x1 * image.Width); x++)
+            {
+                int i = (y * image.Width + x) * 4;
+                lum.Add(0.299 * image.Rgba[i] + 0.587 * image.Rgba[i + 1] + 0.114 * image.Rgba[i + 2]);
+            }
         lum.Sort();
         double median = lum[lum.Count / 2];
         return (lum.Count(l => Math.Abs(l - median) > by) / (double)lum.Count, lum.Count(l => l < dark) / (double)lum.Count);
@@ -224,13 +226,13 @@ public class BattleArtTests(ITestOutputHelper output)
         long count = 0;
         int top = image.Height;
         for (int y = 0; y < image.Height; y++)
-        for (int x = 0; x < image.Width; x++)
-        {
-            if (image.Rgba[(y * image.Width + x) * 4 + 3] < 250) continue;
-            sum += y;
-            count++;
-            top = Math.Min(top, y);
-        }
+            for (int x = 0; x < image.Width; x++)
+            {
+                if (image.Rgba[(y * image.Width + x) * 4 + 3] < 250) continue;
+                sum += y;
+                count++;
+                top = Math.Min(top, y);
+            }
         Assert.True(count > 0, "nothing solid in it");
         return (sum / count, top);
     }
@@ -240,13 +242,13 @@ public class BattleArtTests(ITestOutputHelper output)
     {
         double sum = 0, weight = 0;
         for (int y = 0; y < image.Height; y++)
-        for (int x = 0; x < image.Width; x++)
-        {
-            int a = image.Rgba[(y * image.Width + x) * 4 + 3];
-            if (a is < 16 or >= 250) continue;
-            sum += y * a;
-            weight += a;
-        }
+            for (int x = 0; x < image.Width; x++)
+            {
+                int a = image.Rgba[(y * image.Width + x) * 4 + 3];
+                if (a is < 16 or >= 250) continue;
+                sum += y * a;
+                weight += a;
+            }
         return weight > 0 ? sum / weight : 0;
     }
 
@@ -272,21 +274,21 @@ public class BattleArtTests(ITestOutputHelper output)
             long n = 0;
             int minA = 255, maxA = 0;
             for (int y = 0; y < image.Height; y++)
-            for (int x = 0; x < image.Width; x++)
-            {
-                if (!inside(x, y)) continue;
-                int i = (y * image.Width + x) * 4;
-                int a = image.Rgba[i + 3];
-                double lum = 0.299 * image.Rgba[i] + 0.587 * image.Rgba[i + 1] + 0.114 * image.Rgba[i + 2];
-                sum += lum;
-                sumSq += lum * lum;
-                alpha += a;
-                minA = Math.Min(minA, a);
-                maxA = Math.Max(maxA, a);
-                r += image.Rgba[i] * a; g += image.Rgba[i + 1] * a; b += image.Rgba[i + 2] * a;
-                weight += a;
-                n++;
-            }
+                for (int x = 0; x < image.Width; x++)
+                {
+                    if (!inside(x, y)) continue;
+                    int i = (y * image.Width + x) * 4;
+                    int a = image.Rgba[i + 3];
+                    double lum = 0.299 * image.Rgba[i] + 0.587 * image.Rgba[i + 1] + 0.114 * image.Rgba[i + 2];
+                    sum += lum;
+                    sumSq += lum * lum;
+                    alpha += a;
+                    minA = Math.Min(minA, a);
+                    maxA = Math.Max(maxA, a);
+                    r += image.Rgba[i] * a; g += image.Rgba[i + 1] * a; b += image.Rgba[i + 2] * a;
+                    weight += a;
+                    n++;
+                }
             Assert.True(n > 0, "empty region");
             double mean = sum / n;
             weight = Math.Max(weight, 1);
@@ -312,14 +314,14 @@ public class BattleArtTests(ITestOutputHelper output)
             long n = 0;
             var cells = new int[Grid * Grid];
             for (int y = 0; y < image.Height; y++)
-            for (int x = 0; x < image.Width; x++)
-            {
-                int i = (y * image.Width + x) * 4;
-                if (image.Rgba[i + 3] < 250) continue;
-                r += image.Rgba[i]; g += image.Rgba[i + 1]; b += image.Rgba[i + 2];
-                n++;
-                cells[y * Grid / image.Height * Grid + x * Grid / image.Width]++;
-            }
+                for (int x = 0; x < image.Width; x++)
+                {
+                    int i = (y * image.Width + x) * 4;
+                    if (image.Rgba[i + 3] < 250) continue;
+                    r += image.Rgba[i]; g += image.Rgba[i + 1]; b += image.Rgba[i + 2];
+                    n++;
+                    cells[y * Grid / image.Height * Grid + x * Grid / image.Width]++;
+                }
             Assert.True(n > 0, "a pickup with nothing solid in it");
             var look = new Look(r / n, g / n, b / n);
             int cellArea = image.Width / Grid * (image.Height / Grid);

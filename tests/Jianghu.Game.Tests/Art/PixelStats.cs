@@ -20,22 +20,22 @@ internal sealed record PixelStats(
         long visible = 0;
         double sum = 0, sumSq = 0, weightY = 0, alphaSum = 0, brightX = 0, brightCount = 0, redExcess = 0, greenExcess = 0;
         for (int y = 0; y < image.Height; y++)
-        for (int x = 0; x < image.Width; x++)
-        {
-            int i = (y * image.Width + x) * 4;
-            int r = px[i], g = px[i + 1], b = px[i + 2], a = px[i + 3];
-            weightY += a * (double)y;
-            alphaSum += a;
-            if (a < 16) continue;
-            visible++;
-            colours.Add((r >> 3) << 10 | (g >> 3) << 5 | b >> 3);
-            double lum = 0.299 * r + 0.587 * g + 0.114 * b;
-            sum += lum;
-            sumSq += lum * lum;
-            redExcess += r - (g + b) / 2.0;
-            greenExcess += g - (r + b) / 2.0;
-            if (lum > 200 && a > 200) { brightX += x; brightCount++; }
-        }
+            for (int x = 0; x < image.Width; x++)
+            {
+                int i = (y * image.Width + x) * 4;
+                int r = px[i], g = px[i + 1], b = px[i + 2], a = px[i + 3];
+                weightY += a * (double)y;
+                alphaSum += a;
+                if (a < 16) continue;
+                visible++;
+                colours.Add((r >> 3) << 10 | (g >> 3) << 5 | b >> 3);
+                double lum = 0.299 * r + 0.587 * g + 0.114 * b;
+                sum += lum;
+                sumSq += lum * lum;
+                redExcess += r - (g + b) / 2.0;
+                greenExcess += g - (r + b) / 2.0;
+                if (lum > 200 && a > 200) { brightX += x; brightCount++; }
+            }
         double n = Math.Max(1, visible);
         double mean = sum / n;
         return new PixelStats(

@@ -48,12 +48,12 @@ public class PlaceLooksTests(ITestOutputHelper output)
             return c.Image;
         }).ToArray();
         for (int a = 0; a < rooms.Length; a++)
-        for (int b = a + 1; b < rooms.Length; b++)
-        {
-            double d = MeanDifference(rooms[a], rooms[b], (_, _) => false);
-            output.WriteLine($"room {a} / room {b}: {d:0.0}");
-            Assert.True(d > RoomsApart, $"rooms {a} and {b} look alike ({d:0.0})");
-        }
+            for (int b = a + 1; b < rooms.Length; b++)
+            {
+                double d = MeanDifference(rooms[a], rooms[b], (_, _) => false);
+                output.WriteLine($"room {a} / room {b}: {d:0.0}");
+                Assert.True(d > RoomsApart, $"rooms {a} and {b} look alike ({d:0.0})");
+            }
     }
 
     [Theory]
@@ -70,12 +70,12 @@ public class PlaceLooksTests(ITestOutputHelper output)
     private void AllPairsApart(string[] paths, double bound, Func<int, int, bool> skip)
     {
         for (int a = 0; a < paths.Length; a++)
-        for (int b = a + 1; b < paths.Length; b++)
-        {
-            double d = MeanDifference(Get(paths[a]), Get(paths[b]), skip);
-            output.WriteLine($"{paths[a]} / {paths[b]}: {d:0.0}");
-            Assert.True(d > bound, $"{paths[a]} and {paths[b]} look alike ({d:0.0}, wanted more than {bound})");
-        }
+            for (int b = a + 1; b < paths.Length; b++)
+            {
+                double d = MeanDifference(Get(paths[a]), Get(paths[b]), skip);
+                output.WriteLine($"{paths[a]} / {paths[b]}: {d:0.0}");
+                Assert.True(d > bound, $"{paths[a]} and {paths[b]} look alike ({d:0.0}, wanted more than {bound})");
+            }
     }
 
     /// <summary>Mean absolute difference per channel of the colours as seen (weighted by their alpha).</summary>
@@ -85,14 +85,14 @@ public class PlaceLooksTests(ITestOutputHelper output)
         double sum = 0;
         long n = 0;
         for (int y = 0; y < a.Height; y++)
-        for (int x = 0; x < a.Width; x++)
-        {
-            if (skip(x, y)) continue;
-            int i = (y * a.Width + x) * 4;
-            for (int ch = 0; ch < 3; ch++)
-                sum += Math.Abs(a.Rgba[i + ch] * a.Rgba[i + 3] - b.Rgba[i + ch] * b.Rgba[i + 3]) / 255.0;
-            n += 3;
-        }
+            for (int x = 0; x < a.Width; x++)
+            {
+                if (skip(x, y)) continue;
+                int i = (y * a.Width + x) * 4;
+                for (int ch = 0; ch < 3; ch++)
+                    sum += Math.Abs(a.Rgba[i + ch] * a.Rgba[i + 3] - b.Rgba[i + ch] * b.Rgba[i + 3]) / 255.0;
+                n += 3;
+            }
         return sum / n;
     }
 }

@@ -9,21 +9,8 @@ namespace Jianghu.Game.Tests.Autoplay;
 public class BattleBotTests
 {
     /// <summary>The first gate as a fresh profile meets it: 3 hit points, attack 1, one dart; ten to defeat with 2 hit points each.</summary>
-    private static LiveGame FirstGate(int enemy, int boss)
-    {
-        var game = new LiveGame();
-        Logo.enemy_id_list.Clear();
-        Logo.enemy_id_list.Add(enemy);
-        Logo.all_boss_index = boss;
-        Logo.game_need_kill = 10;
-        Logo.all_boss_hp = Logo.all_enemy_min_hp = Logo.all_enemy_max_hp = 2;
-        Logo.all_role_atk = 1;
-        Logo.role_max_hp = 3;
-        Logo.all_role_shoot_num = 1;
-        Logo.teach_index1 = 1;
-        game.Load("Game");
-        return game;
-    }
+    private static LiveGame FirstGate(int enemy, int boss) =>
+        new BattleSetup(NeedKill: 10, Boss: boss, Hp: 3, EnemyHp: 2, Enemy: enemy).Start();
 
     /// <summary>Plays until an end panel shows; true for a win. Gives up after ten minutes of battle.</summary>
     private static bool Play(LiveGame game, BattleBot? bot)

@@ -16,18 +16,8 @@ public class BattleFaultTests
 
     private static LiveGame Battle(int needKill = 20, int hp = 5)
     {
-        var game = new LiveGame();
-        Logo.enemy_id_list.Clear();
-        Logo.enemy_id_list.Add(7);
-        Logo.all_boss_index = 0;
-        Logo.game_need_kill = needKill;
-        Logo.all_boss_hp = Logo.all_enemy_min_hp = Logo.all_enemy_max_hp = 50;
-        Logo.all_role_atk = 1;
-        Logo.role_max_hp = hp;
-        Logo.all_role_shoot_num = 1;
-        Logo.teach_index1 = 1;
+        LiveGame game = new BattleSetup(NeedKill: needKill, Hp: hp, EnemyHp: 50).Start();
         Logo.player_value[1] = 0;   // no evasion: every hit that reaches the fighter counts
-        game.Load("Game");
         game.Frames(30);            // the first rewarded video has loaded by now
         return game;
     }

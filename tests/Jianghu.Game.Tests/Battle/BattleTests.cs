@@ -12,22 +12,6 @@ namespace Jianghu.Game.Tests.Battle;
 /// <summary>The battle controller, the spawning and the fighter, on the real engine and physics.</summary>
 public class BattleTests
 {
-    private static LiveGame Battle(int needKill, int boss = 0, int hp = 3, int enemyHp = 1)
-    {
-        var game = new LiveGame();
-        Logo.enemy_id_list.Clear();
-        Logo.enemy_id_list.Add(7);
-        Logo.all_boss_index = boss;
-        Logo.game_need_kill = needKill;
-        Logo.all_boss_hp = Logo.all_enemy_min_hp = Logo.all_enemy_max_hp = enemyHp;
-        Logo.all_role_atk = 1;
-        Logo.role_max_hp = hp;
-        Logo.all_role_shoot_num = 1;
-        Logo.teach_index1 = 1;
-        game.Load("Game");
-        return game;
-    }
-
     private static GameController G => GameController.share();
 
     private static int Enemies(LiveGame game) =>
@@ -49,7 +33,7 @@ public class BattleTests
     [InlineData(0, 10, 0, 0)]   // nothing needed: nobody comes
     public void The_opening_wave(int needKill, int boss, int enemies, int bosses)
     {
-        using var game = Battle(needKill, boss);
+        using var game = new BattleSetup(NeedKill: needKill, Boss: boss).Start();
         Assert.Equal(enemies, Enemies(game));
         Assert.Equal(bosses, Bosses(game));
         game.Frames(1);
@@ -59,7 +43,7 @@ public class BattleTests
     [Fact]
     public void The_boss_comes_when_the_last_spawn_is_due_and_the_cap_rises_to_eight()
     {
-        using var game = Battle(13, boss: 10);
+        using var game = new BattleSetup(NeedKill: 13, Boss: 10).Start();
         Assert.Equal(4, G.temp_add_enemy);
         KillAll(game);
         game.Frames(40);
@@ -79,7 +63,7 @@ public class BattleTests
     [Fact]
     public void Reinforcements_come_one_per_step()
     {
-        using var game = Battle(10);
+        using var game = new BattleSetup(NeedKill: 10).Start();
         KillAll(game);
         game.Frames(21);  // found dead, then just over 0.3 s of dying
         int counted = G.game_kill_num;
@@ -92,7 +76,7 @@ public class BattleTests
     [Fact]
     public void The_win_comes_strictly_after_one_second_of_clearing()
     {
-        using var game = Battle(0);
+        using var game = new BattleSetup(NeedKill: 0).Start();
         game.Frames(1);
         Assert.Equal(1, GameController.in_clear_state);
         game.Frames(59);
@@ -107,7 +91,7 @@ public class BattleTests
     [Fact]
     public void Pause_flags_hold_the_battle_step_after_the_hit_flash()
     {
-        using var game = Battle(0);
+        using var game = new BattleSetup(NeedKill: 0).Start();
         GameController.in_relive_state = true;
         G.roleBeHit(0);
         game.Frames(120);
@@ -119,7 +103,7 @@ public class BattleTests
     [Fact]
     public void Hit_points_stay_within_zero_and_the_maximum()
     {
-        using var game = Battle(5, hp: 3);
+        using var game = new BattleSetup(NeedKill: 5, Hp: 3).Start();
         G.roleAddHp(5);
         Assert.Equal(3, Logo.role_hp);
         G.roleBeHit(7);
@@ -130,7 +114,7 @@ public class BattleTests
     [Fact]
     public void A_defeat_takes_the_silver_and_giving_up_banks_the_battle_points()
     {
-        using var game = Battle(10, enemyHp: 3);
+        using var game = new BattleSetup(NeedKill: 10, EnemyHp: 3).Start();
         MyPlay.total_gold = 40;
         KillAll(game);
         game.Frames(25);
@@ -149,7 +133,7 @@ public class BattleTests
     [Fact]
     public void Winning_banks_nothing_and_leads_back_to_the_board()
     {
-        using var game = Battle(0);
+        using var game = new BattleSetup(NeedKill: 0).Start();
         game.Frames(70);
         game.Do("advert close\nstep 2\npress btnEnd1");
         Assert.Equal("MyPlay", game.Engine.SceneName);
@@ -160,11 +144,13 @@ public class BattleTests
     [Fact]
     public void A_revival_after_the_target_was_reached_wins_again_a_second_later()
     {
-        using var game = Battle(0);
-        game.Frames(30);
+        using var game = new BattleSetup(NeedKill: 0).Start();
+        // Struck down a third of the way into the second before the win, so the defeat comes first.
+        game.Frames(10);
         Logo.role_hp = 0;
         game.Frames(40);
-        Assert.True(G.ui_relive.activeSelf || G.ui_end.activeSelf);
+        Assert.True(G.ui_relive.activeSelf);
+        Assert.False(G.ui_end.activeSelf);
         G.gameRelive();
         Assert.Equal(0, GameController.in_clear_state);
         Assert.True(G.role_wudi_state);
@@ -176,7 +162,7 @@ public class BattleTests
     [Fact]
     public void The_stick_walks_the_fighter_and_a_drag_cancels_a_strike()
     {
-        using var game = Battle(5, hp: 1000);
+        using var game = new BattleSetup(NeedKill: 5, Hp: 1000).Start();
         Vector3 start = G.sp_role.position;
         ScriptedInput.Joystick = new Vector2(1, 0);
         game.Frames(60);
@@ -201,7 +187,7 @@ public class BattleTests
     [InlineData(-100f, 0f)]
     public void A_stick_held_past_its_rim_walks_no_faster_than_at_the_rim(float dx, float dy)
     {
-        using var game = Battle(5, hp: 1000);
+        using var game = new BattleSetup(NeedKill: 5, Hp: 1000).Start();
         Vector3 start = G.sp_role.position;
         ScriptedInput.Joystick = new Vector2(dx, dy);
         game.Frames(30);
@@ -209,23 +195,30 @@ public class BattleTests
         Assert.InRange(walked, 1.6f, 2.1f);
     }
 
+    // Each point of lightness is five in a hundred to evade; over 2000 seeded hits the share lands
+    // within a few points of that, which neither a threshold nor a coin that ignores the value does.
     [Theory]
-    [InlineData(0, 0)]
-    [InlineData(20, 100)]
-    public void Evasion_follows_the_stored_value(int value, int evadedPercent)
+    [InlineData(0, 0, 0)]
+    [InlineData(4, 16, 24)]
+    [InlineData(10, 46, 54)]
+    [InlineData(19, 91, 99)]
+    [InlineData(20, 100, 100)]
+    public void Evasion_follows_the_stored_value(int value, int lowPercent, int highPercent)
     {
-        using var game = Battle(5, hp: 1000);
+        const int hits = 2000;
+        using var game = new BattleSetup(NeedKill: 5, Hp: hits + 1).Start();
         Logo.player_value[1] = value;
         Role role = G.sp_role.GetComponent<Role>()!;
-        Logo.role_hp = 1000;
-        for (int i = 0; i < 200; i++) role.roleBeAttack();
-        Assert.Equal(1000 - 200 * (100 - evadedPercent) / 100, Logo.role_hp);
+        Logo.role_hp = hits + 1;
+        for (int i = 0; i < hits; i++) role.roleBeAttack();
+        int evaded = Logo.role_hp - 1;
+        Assert.InRange(evaded * 100.0 / hits, lowPercent, highPercent);
     }
 
     [Fact]
     public void Depth_follows_height()
     {
-        using var game = Battle(5);
+        using var game = new BattleSetup(NeedKill: 5).Start();
         // Held still, so nothing moves after the sorter has set the depths in the step.
         foreach (GameObject o in G.sp_layer.children)
             if (o.GetComponent<Platform.Physics.Rigidbody2D>() is { } body) body.isKinematic = true;

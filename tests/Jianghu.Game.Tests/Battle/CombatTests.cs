@@ -15,17 +15,7 @@ public class CombatTests
     /// <summary>A battle with nobody in it yet (no kills needed), the opening win held off.</summary>
     private static LiveGame Arena(int atk = 1, int shots = 1)
     {
-        var game = new LiveGame();
-        Logo.enemy_id_list.Clear();
-        Logo.enemy_id_list.Add(7);
-        Logo.all_boss_index = 0;
-        Logo.game_need_kill = 99;
-        Logo.all_enemy_min_hp = Logo.all_enemy_max_hp = Logo.all_boss_hp = 100;
-        Logo.all_role_atk = atk;
-        Logo.role_max_hp = 1000;
-        Logo.all_role_shoot_num = shots;
-        Logo.teach_index1 = 1;
-        game.Load("Game");
+        LiveGame game = new BattleSetup(NeedKill: 99, Hp: 1000, EnemyHp: 100, Atk: atk, Shots: shots).Start();
         foreach (GameObject o in game.Engine.AllObjects().ToList())
             if (o.tag == "enemy" || o.GetComponent<Item>() != null) game.Engine.Destroy(o);
         G.game_enemy_max_num = 0;
@@ -271,19 +261,27 @@ public class CombatTests
         Assert.False(G.role_jzz_state);
     }
 
+    /// <summary>Drops a pickup on the fighter, who takes it in the next step.</summary>
+    private static void TakePickup(LiveGame game, int index)
+    {
+        GameObject item = game.Engine.Instantiate("Pre/item", G.sp_role.localPosition, G.sp_layer)!;
+        item.GetComponent<Item>()!.initItem(index);
+        game.Step($"take pickup {index}", 2);
+        LiveGame.Check($"pickup {index} is taken", () => Assert.True(item.IsDestroyed));
+    }
+
     [Fact]
     public void Invulnerability_taken_again_runs_its_full_twenty_seconds_from_then()
     {
         using var game = Arena();
-        G.role_wudi_state = true;
-        G.role_wudi_time = 0;
-        game.Frames(15 * 60);
-        G.role_wudi_state = true;
-        G.role_wudi_time = 0;
-        game.Frames(20 * 60 - 5);
-        Assert.True(G.role_wudi_state);
-        game.Frames(6);
-        Assert.False(G.role_wudi_state);
+        TakePickup(game, 1);
+        LiveGame.Check("the first pickup protects", () => Assert.True(G.role_wudi_state));
+        game.Step("fifteen seconds of protection", 15 * 60);
+        TakePickup(game, 1);
+        game.Step("almost twenty seconds after the second pickup", 20 * 60 - 5);
+        LiveGame.Check("still protected", () => Assert.True(G.role_wudi_state));
+        game.Step("past the twenty seconds", 6);
+        LiveGame.Check("no longer protected", () => Assert.False(G.role_wudi_state));
     }
 
     [Fact]

@@ -47,8 +47,8 @@ public class ContentPathTests
     {
         var paths = new List<string>();
         for (int p = 0; p <= 11; p++)
-        for (int look = 0; look < PlacePicture.Looks(p); look++)
-            paths.Add(PlacePicture.Path(p, look));
+            for (int look = 0; look < PlacePicture.Looks(p); look++)
+                paths.Add(PlacePicture.Path(p, look));
         for (int p = 8; p <= 11; p++) paths.Add(BattleScene.ArenaPicture(p));
         for (int p = 8; p <= 11; p++) paths.Add("app/img_bang" + (p + 2));
         for (int n = 1; n <= 10; n++) paths.Add("Pre/npc" + n);

@@ -1,5 +1,6 @@
 using System.Text;
 using Jianghu.Game.Journey;
+using Jianghu.Game.Tests.Harness;
 
 namespace Jianghu.Game.Tests.Data;
 
@@ -8,6 +9,7 @@ namespace Jianghu.Game.Tests.Data;
 /// without any guard. These tests read each file the way the game does and check every cell
 /// that an event, an offer or a person encounter will ever show or apply.
 /// </summary>
+[Collection(Beside.Data)]
 public sealed class DataFilesTests
 {
     private enum Layout
@@ -209,17 +211,7 @@ public sealed class DataFilesTests
     }
 
     private static string DataPath(string name) =>
-        Path.Combine(RepositoryRoot(), "src", "Jianghu.Game", "content", "data", name);
-
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Jianghu.slnx")))
-                return dir.FullName;
-        }
-        throw new DirectoryNotFoundException("no Jianghu.slnx above " + AppContext.BaseDirectory);
-    }
+        Path.Combine(RepositoryFolder.Root, "src", "Jianghu.Game", "content", "data", name);
 
     /// <summary>Checks cells of a column-major table and collects every fault with its place.</summary>
     private sealed class Checker(List<List<string>> table)

@@ -1,5 +1,6 @@
 using System.Text;
 using Jianghu.Game.Journey;
+using Jianghu.Game.Tests.Harness;
 
 namespace Jianghu.Game.Tests.Data;
 
@@ -9,6 +10,7 @@ namespace Jianghu.Game.Tests.Data;
 /// names, "-" and numbers byte for byte. These tests read each shipped pair the way the game does and
 /// hold each language's file to the Traditional file's shape.
 /// </summary>
+[Collection(Beside.EnglishData)]
 public sealed class LanguageDataFilesTests
 {
     // Where the game finds its event files, and each other language's set in a folder beside them.

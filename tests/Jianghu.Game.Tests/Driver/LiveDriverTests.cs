@@ -9,6 +9,7 @@ namespace Jianghu.Game.Tests.Driver;
 /// The game's executable steered through a pipe by a program that waits for each answer before it
 /// writes the next line, against the same lines run from a file.
 /// </summary>
+[Collection(Harness.Beside.Processes)]
 public sealed class LiveDriverTests : IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);

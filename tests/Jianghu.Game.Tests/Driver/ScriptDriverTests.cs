@@ -13,9 +13,7 @@ public class ScriptDriverTests
     private static List<string> Answers(string script, params string[] args)
     {
         using var run = new ScriptRun();
-        var (lines, code) = run.Run(script, args);
-        Assert.True(code == 0, string.Join("\n", lines));
-        return ScriptRun.Answers(lines);
+        return run.Play(script, args);
     }
 
     [Theory]
@@ -60,12 +58,7 @@ public class ScriptDriverTests
     [Fact]
     public void Where_answers_the_world_positions_of_the_active_enemies_in_hierarchy_order()
     {
-        using var game = new LiveGame();
-        Logo.enemy_id_list.Clear();
-        Logo.enemy_id_list.Add(7);
-        Logo.game_need_kill = 10;
-        Logo.teach_index1 = 1;
-        game.Load("Game");
+        using LiveGame game = new BattleSetup(NeedKill: 10, EnemyHp: 100).Start();
         game.Frames(30);
         // Off the origin, the battle layer tells a world position from a local one.
         GameObject layer = GameController.share().sp_layer;
@@ -89,7 +82,7 @@ public class ScriptDriverTests
         // A walk lasts 192 fixed steps: one short of it the board still walks.
         List<string> a = Answers("press btnStart\npress btnTeach\npress btn_go\nstep 100\nwait 1.5\nget MyPlay.is_walk_ing\n"
             + "step 1\nget MyPlay.is_walk_ing\nwait 0.017\nget MyPlay.is_walk_ing\nstep 0\nget MyPlay.is_walk_ing");
-        Assert.Equal(new[] { "true", "true", "false", "false" }, a.Select(l => l[(l.IndexOf("\"value\":") + 8)..^1]));
+        Assert.Equal(new[] { "true", "true", "false", "false" }, a.Select(Answer.Value));
     }
 
     [Fact]
@@ -133,10 +126,10 @@ public class ScriptDriverTests
     public void Errors_stop_the_script_with_exit_code_2(string script, string message)
     {
         using var run = new ScriptRun();
+        // The error is the last line: the scene line after the failing one never answers.
         var (lines, code) = run.Run(script + "\nscene");
         Assert.Equal(2, code);
         Assert.Equal("{\"error\":\"" + message.Replace("\"", "\\\"") + "\"}", lines.Last());
-        Assert.DoesNotContain(lines, l => l == "{\"scene\":\"MyPlay\"}");
     }
 
     [Fact]

@@ -1,7 +1,9 @@
+using Jianghu.Game.Tests.Harness;
 using Jianghu.Scripting;
 
 namespace Jianghu.Game.Tests.Driver;
 
+[Collection(Beside.Parsers)]
 public class ScriptParserTests
 {
     [Theory]

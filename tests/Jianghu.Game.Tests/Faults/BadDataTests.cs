@@ -1,7 +1,6 @@
 using System.Text;
 using Jianghu.Game.Journey;
 using Jianghu.Game.Tests.Harness;
-using Jianghu.Platform.Core;
 
 namespace Jianghu.Game.Tests.Faults;
 
@@ -33,19 +32,6 @@ public class BadDataTests
     [MemberData(nameof(Faults))]
     public void The_board_loads_and_every_event_plays_without_throwing(string fault)
     {
-        string source = Path.Combine(AppInfo.dataPath, "StreamingAssets");
-        string dir = Path.Combine(Path.GetTempPath(), "jianghu-bad-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Path.Combine(dir, "StreamingAssets"));
-        foreach (string f in Directory.GetFiles(source))
-        {
-            if (fault == "missing") continue;
-            File.WriteAllBytes(Path.Combine(dir, "StreamingAssets", Path.GetFileName(f)), Spoil(fault, Path.GetFileName(f), File.ReadAllBytes(f)));
-        }
-        foreach (string sub in new[] { "Figures", "Fonts" })
-        {
-            Directory.CreateDirectory(Path.Combine(dir, sub));
-            foreach (string f in Directory.GetFiles(Path.Combine(AppInfo.dataPath, sub))) File.Copy(f, Path.Combine(dir, sub, Path.GetFileName(f)));
-        }
         var script = new StringBuilder("ads network nofill\nads placement notready\npress btnStart\npress btnTeach\nstep 30\n");
         foreach (int place in new[] { 1, 2, 3, 4, 5, 6, 7 })
         {
@@ -57,20 +43,11 @@ public class BadDataTests
             for (int v = 0; v < 5; v++)
                 script.Append($"set Logo.game_place_index 4\nset MyPlay.game_npc_index {npc}\nset MyPlay.game_npc_rand_id {v}\ncall MyPlay.makeSelect\ncall MyPlay.btnSelect {v % 2}\ncall MyPlay.btnScreen\n");
         script.Append("scene\n");
-        string keep = AppInfo.dataPath;
-        AppInfo.dataPath = dir;
-        try
-        {
-            using var run = new ScriptRun();
-            var (lines, code) = run.Run(script.ToString());
-            Assert.True(code == 0, string.Join("\n", lines.Where(l => l.Contains("error")).Take(3)));
-            Assert.Equal("{\"scene\":\"MyPlay\"}", lines.Last());
-            Assert.Equal(10, MyPlay.npc_data.Count);
-        }
-        finally
-        {
-            AppInfo.dataPath = keep;
-            Directory.Delete(dir, true);
-        }
+        using var data = new DataCopy((name, good) => fault == "missing" ? null : Spoil(fault, name, good));
+        using var run = new ScriptRun();
+        var (lines, code) = run.Run(script.ToString());
+        Assert.True(code == 0, string.Join("\n", lines.Where(l => l.Contains("error")).Take(3)));
+        Assert.Equal("{\"scene\":\"MyPlay\"}", lines.Last());
+        Assert.Equal(10, MyPlay.npc_data.Count);
     }
 }

@@ -12,6 +12,7 @@ namespace Jianghu.Game.Tests.Faults;
 /// everywhere.
 /// </summary>
 [System.Runtime.Versioning.SupportedOSPlatform("linux")]
+[Collection(Beside.Processes)]
 public class FullDiskTests
 {
     private static string Walks(int n) => string.Concat(Enumerable.Repeat("call MyPlay.btnGo\nget Logo.cell_count\nstep 200\n", n));

@@ -23,7 +23,8 @@ public partial class GameKillTests
     [GeneratedRegex("^\\{\"get\":\"Logo\\.cell_count\",\"value\":([0-9]+)\\}$")]
     private static partial Regex Acknowledged();
 
-    [Fact]
+    [Platform.Tests.LongFact]
+    [Trait("Category", "Long")]
     public async Task Every_acknowledged_walk_survives_200_kills_of_the_game()
     {
         int[] kills = await Task.WhenAll(Enumerable.Range(0, Lanes).Select(lane => Task.Run(() => Lane(lane))));

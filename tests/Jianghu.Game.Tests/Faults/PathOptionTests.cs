@@ -7,6 +7,7 @@ namespace Jianghu.Game.Tests.Faults;
 /// exit code 2, before it opens anything, so that neither the profile nor the working folder changes.
 /// </summary>
 [System.Runtime.Versioning.SupportedOSPlatform("linux")]
+[Collection(Beside.Processes)]
 public class PathOptionTests
 {
     private sealed record Case(string Name, string Option, string[] Args, bool Unprivileged = false);

@@ -21,7 +21,7 @@ public sealed class UnsavedDuringPlayTests
         public void Dispose() => inner.Dispose();
     }
 
-    private static string Value(string answer) => answer[(answer.IndexOf("\"value\":", StringComparison.Ordinal) + 8)..^1];
+    private static string Value(string answer) => Answer.Value(answer);
 
     [Theory]
     [InlineData("MyPlay", "press btn_go")]

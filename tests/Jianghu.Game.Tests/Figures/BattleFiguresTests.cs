@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jianghu.Game.Content.Figures;
+using Jianghu.Game.Tests.Harness;
 using Jianghu.Platform.Animation;
 using Jianghu.Platform.Core;
 using Jianghu.Platform.Rendering;
@@ -14,6 +15,7 @@ namespace Jianghu.Game.Tests.Figures;
 /// framed to fit, and a line-up at the size the battle shows them; JIANGHU_FIGURE_ONLY narrows it down
 /// and JIANGHU_FIGURE_FRAMES sets the frames a strip (two rows of them).
 /// </summary>
+[Collection(Beside.BattleFigures)]
 public sealed class BattleFiguresTests
 {
     private enum Kind { Person, Effect }
@@ -180,51 +182,7 @@ public sealed class BattleFiguresTests
         Assert.True(Drawn(end) == 0, $"{name} still shows something when it has played");
     }
 
-    [Fact]
-    public void WritesEveryBattleClipWhenAskedTo()
-    {
-        string? dir = Environment.GetEnvironmentVariable("JIANGHU_BATTLE_FIGURE_DIR");
-        if (string.IsNullOrEmpty(dir)) return;
-        Directory.CreateDirectory(dir);
-        string[] only = (Environment.GetEnvironmentVariable("JIANGHU_FIGURE_ONLY") ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries);
-        Figure[] chosen = All.Where(f => only.Length == 0 || only.Contains(f.Name)).ToArray();
-        int frames = int.TryParse(Environment.GetEnvironmentVariable("JIANGHU_FIGURE_FRAMES"), out int n) ? n / 2 * 2 : 8;
-        foreach (Figure f in chosen)
-            foreach (var (clip, _) in f.Clips)
-            {
-                var view = new View(f, 1.1f);
-                float length = FigureBook.Rig(f.Name).FindClip(clip)!.Length;
-                int w = view.Stage.Window.W, h = view.Stage.Window.H;
-                var strip = new PixelImage(w * frames / 2, h * 2);
-                for (int i = 0; i < frames; i++)
-                    Blit(view.At(clip, length * i / frames), strip, i % (frames / 2) * w, i / (frames / 2) * h);
-                PngWriter.Write(strip, Path.Combine(dir, $"{f.Name}_{clip}.png"));
-            }
-        // the people at about the size the battle draws them, then mirrored the way they face right
-        var people = chosen.Where(f => f.Kind == Kind.Person).ToArray();
-        if (people.Length == 0) return;
-        PixelImage? lineUp = null;
-        for (int row = 0; row < 2; row++)
-            for (int i = 0; i < people.Length; i++)
-            {
-                var stage = new FigureStage(people[i].Name, 0.4f);
-                stage.Animator.scale = 0.85f;
-                stage.Animator.flipX = row == 1;
-                stage.Animator.Play(people[i].Strike ?? "dj", 0);
-                stage.Run(row == 0 ? 0 : (int)(FigureBook.Rig(people[i].Name).FindClip(people[i].Strike ?? "dj")!.Length * 30));
-                lineUp ??= new PixelImage(stage.Window.W * people.Length, stage.Window.H * 2);
-                stage.Draw(lineUp, i * stage.Window.W, row * stage.Window.H);
-            }
-        PngWriter.Write(lineUp!, Path.Combine(dir, "battle_lineup.png"));
-    }
-
     private static Figure Find(string name) => All.Single(f => f.Name == name);
-
-    private static void Blit(PixelImage from, PixelImage into, int dx, int dy)
-    {
-        for (int y = 0; y < from.Height; y++)
-            Array.Copy(from.Rgba, y * from.Width * 4, into.Rgba, ((y + dy) * into.Width + dx) * 4, from.Width * 4);
-    }
 
     /// <summary>Where every bone's joint and tip are in the pose shown now.</summary>
     private static Vector2[] Joints(SkeletonAnimator animator)

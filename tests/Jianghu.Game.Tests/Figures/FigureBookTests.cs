@@ -1,4 +1,5 @@
 using Jianghu.Game.Content.Figures;
+using Jianghu.Game.Tests.Harness;
 using Jianghu.Platform.Animation;
 
 namespace Jianghu.Game.Tests.Figures;
@@ -7,6 +8,7 @@ namespace Jianghu.Game.Tests.Figures;
 /// Every figure the game asks for is there, has its clips, and each clip visibly moves something.
 /// The figures are read from the source tree, the files the game ships.
 /// </summary>
+[Collection(Beside.Figures)]
 public sealed class FigureBookTests
 {
     public FigureBookTests() => FigureFiles.UseSource();

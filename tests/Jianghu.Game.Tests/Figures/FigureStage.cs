@@ -20,7 +20,7 @@ internal sealed class FigureStage
     {
         Engine = new Engine();
         var board = new GameObject("board");
-        board.AddComponent<Canvas>();
+        board.AddComponent<UICanvas>();
         var holder = new GameObject(figure) { localPosition = new System.Numerics.Vector3(0, FeetY, 0) };
         Animator = holder.AddComponent(FigureBook.Create(figure));
         board.AddChild(holder);

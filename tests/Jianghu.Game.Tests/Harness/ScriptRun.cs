@@ -42,6 +42,7 @@ public sealed class ScriptRun : IDisposable
             output.Write(("error", e.Message));
             return (Split(sink), 2);
         }
+        using (OneGameAtATime.Enter())
         using (ScriptDriver.EchoLog(output))
         using (GameSession session = GameSession.Start(options, new HeadlessBackend(options.Width, options.Height), new Platform.Audio.SilentAudio()))
         {
@@ -54,8 +55,23 @@ public sealed class ScriptRun : IDisposable
         return (Split(sink), code);
     }
 
+    /// <summary>Runs the script, which must succeed (else the last lines it printed show), and returns its answers.</summary>
+    public List<string> Play(string script, params string[] args)
+    {
+        var (lines, code) = Run(script, args);
+        Assert.True(code == 0, string.Join("\n", lines.TakeLast(8)));
+        return Answer.WithoutLog(lines);
+    }
+
+    /// <summary>Writes values into this run's profile before the game opens it.</summary>
+    public void Store(params (string Key, int Value)[] pairs)
+    {
+        using var store = Platform.Store.SqlitePreferenceStore.Open(Path.Combine(ProfileDir, "profile.db"), _ => { });
+        foreach (var (k, v) in pairs) store.Write(k, v);
+    }
+
     /// <summary>Only the answers, without the echoed log lines.</summary>
-    public static List<string> Answers(List<string> lines) => lines.Where(l => !l.StartsWith("{\"log\"", StringComparison.Ordinal)).ToList();
+    public static List<string> Answers(List<string> lines) => Answer.WithoutLog(lines);
 
     private static List<string> Split(StringWriter w) =>
         w.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.TrimEnd('\r')).ToList();

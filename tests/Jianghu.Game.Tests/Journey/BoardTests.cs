@@ -10,13 +10,6 @@ public class BoardTests
 {
     private const string ToBoard = "seed 11\ndate 2026-12-22\npress btnStart\npress btnTeach\n";
 
-    private static List<string> Play(ScriptRun run, string script)
-    {
-        var (lines, code) = run.Run(script);
-        Assert.True(code == 0, string.Join("\n", lines.TakeLast(8)));
-        return ScriptRun.Answers(lines);
-    }
-
     [Theory]
     [InlineData(11, 6, 6)]
     [InlineData(15, 8, 11)]
@@ -46,7 +39,7 @@ public class BoardTests
     public void A_go_press_walks_for_its_slide_and_stops_at_the_drawn_place()
     {
         using var run = new ScriptRun();
-        var a = Play(run, ToBoard + "press btn_go\nget MyPlay.is_walk_ing\nprefs\nvisible btn_go\nuntil get MyPlay.is_walk_ing false max 400\nget Logo.game_place_index\nget MyPlay.map_offx");
+        var a = run.Play(ToBoard + "press btn_go\nget MyPlay.is_walk_ing\nprefs\nvisible btn_go\nuntil get MyPlay.is_walk_ing false max 400\nget Logo.game_place_index\nget MyPlay.map_offx");
         Assert.Equal("{\"get\":\"MyPlay.is_walk_ing\",\"value\":true}", a[0]);
         Assert.Contains("\"cell_count\":1", a[1]);
         Assert.Contains("\"value\":false", a[2]);
@@ -83,7 +76,7 @@ public class BoardTests
     public void A_second_tap_during_a_walk_does_nothing()
     {
         using var run = new ScriptRun();
-        var a = Play(run, ToBoard + "press btn_go\nstep 10\ncall MyPlay.btnGo\nget Logo.cell_count");
+        var a = run.Play(ToBoard + "press btn_go\nstep 10\ncall MyPlay.btnGo\nget Logo.cell_count");
         Assert.Equal("{\"get\":\"Logo.cell_count\",\"value\":1}", a[0]);
     }
 
@@ -91,17 +84,17 @@ public class BoardTests
     public void Count_fourteen_leads_to_a_sect_gate()
     {
         using var run = new ScriptRun();
-        var a = Play(run, ToBoard + "set Logo.cell_count 14\npress btn_go\nuntil get MyPlay.is_walk_ing false max 400\nget Logo.game_place_index\nvisible btn_select0\ntext btn_select0/txt");
+        var a = run.Play(ToBoard + "set Logo.cell_count 14\npress btn_go\nuntil get MyPlay.is_walk_ing false max 400\nget Logo.game_place_index\nvisible btn_select0\ntext btn_select0/txt");
         Assert.Matches("\"value\":(8|9|10|11)}", a[1]);
         Assert.Equal("{\"visible\":\"btn_select0\",\"value\":true}", a[2]);
         Assert.Equal("{\"text\":\"btn_select0/txt\",\"value\":\"上山討教\"}", a[3]);
     }
 
     [Fact]
-    public void Entry_loads_the_fourteen_tables_again_each_time()
+    public void Entry_loads_all_fourteen_tables()
     {
         using var run = new ScriptRun();
-        Play(run, ToBoard + "step 20\ncall MyPlay.readCSV\nstep 20");
+        run.Play(ToBoard + "step 20\ncall MyPlay.readCSV\nstep 20");
         Assert.Equal(10, MyPlay.npc_data.Count);
         Assert.All(MyPlay.npc_data, t => Assert.True(t.Count >= 5 && t[2].Count >= 30));
         Assert.Equal(50, MyPlay.zhulin_data[1].Count);
@@ -109,11 +102,26 @@ public class BoardTests
     }
 
     [Fact]
+    public void Each_entry_reads_the_event_files_again()
+    {
+        using var data = new DataCopy();
+        data.WriteEventFile("yiguan_data.csv", EventTests.PlaceTable("內力", 7));
+        using var game = new LiveGame();
+        game.Step("enter the board", "press btnStart\npress btnTeach\nstep 20");
+        LiveGame.Check("the healer's table as it was", () => Assert.Equal("內力", MyPlay.Cell(MyPlay.yiguan_data, 3, 3)));
+        data.WriteEventFile("yiguan_data.csv", EventTests.PlaceTable("輕功", 3));
+        game.Load("Logo");
+        game.Step("enter the board again", "press btnStart\nstep 20");
+        LiveGame.Check("the healer's table as it is now", () => Assert.Equal("輕功", MyPlay.Cell(MyPlay.yiguan_data, 3, 3)));
+        LiveGame.Check("every other table read again", () => Assert.Equal(10, MyPlay.npc_data.Count));
+    }
+
+    [Fact]
     public void The_teaching_panel_shows_on_the_first_entry_only()
     {
         using var run = new ScriptRun();
-        var first = Play(run, "press btnStart\nvisible ui_teach");
-        var second = Play(run, "press btnStart\nvisible ui_teach");
+        var first = run.Play("press btnStart\nvisible ui_teach");
+        var second = run.Play("press btnStart\nvisible ui_teach");
         Assert.Equal("{\"visible\":\"ui_teach\",\"value\":true}", first[0]);
         Assert.Equal("{\"visible\":\"ui_teach\",\"value\":false}", second[0]);
     }
@@ -124,12 +132,8 @@ public class BoardTests
     public void Every_tile_that_ends_its_slide_calls_arrival(int from, int cellCount, int calls)
     {
         using var run = new ScriptRun();
-        using (var store = Platform.Store.SqlitePreferenceStore.Open(Path.Combine(run.ProfileDir, "profile.db"), _ => { }))
-        {
-            store.Write("game_place_index", from);
-            store.Write("cell_count", cellCount);
-        }
-        var a = Play(run, ToBoard + "get MyPlay.arrivals\npress btn_go\nstep 200\nget MyPlay.arrivals");
+        run.Store(("game_place_index", from), ("cell_count", cellCount));
+        var a = run.Play(ToBoard + "get MyPlay.arrivals\npress btn_go\nstep 200\nget MyPlay.arrivals");
         Assert.Equal("{\"get\":\"MyPlay.arrivals\",\"value\":0}", a[0]);
         Assert.Equal("{\"get\":\"MyPlay.arrivals\",\"value\":" + calls + "}", a[1]);
     }

@@ -9,27 +9,14 @@ public class EventTests
 {
     private const string ToBoard = "seed 5\ndate 2026-12-22\npress btnStart\npress btnTeach\nstep 20\n";
 
-    private static List<string> Play(ScriptRun run, string script)
-    {
-        var (lines, code) = run.Run(script);
-        Assert.True(code == 0, string.Join("\n", lines.TakeLast(8)));
-        return ScriptRun.Answers(lines);
-    }
-
-    private static string Value(string line) => line[(line.IndexOf("\"value\":", StringComparison.Ordinal) + 8)..^1];
-
-    private static void Store(ScriptRun run, params (string Key, int Value)[] pairs)
-    {
-        using var store = Platform.Store.SqlitePreferenceStore.Open(Path.Combine(run.ProfileDir, "profile.db"), _ => { });
-        foreach (var (k, v) in pairs) store.Write(k, v);
-    }
+    private static string Value(string line) => Answer.Value(line);
 
     [Fact]
     public void A_forest_question_leads_deeper_and_a_person_brings_an_outcome()
     {
         using var run = new ScriptRun();
-        Store(run, ("game_place_index", 0), ("cell_count", 0));
-        var a = Play(run, ToBoard + "set Logo.game_place_index 1\nset MyPlay.game_move_step 1\ncall MyPlay.addPlace false\ncall MyPlay.roleWalk\nuntil get MyPlay.is_walk_ing false max 400\nvisible btn_choose0\ntext btn_choose0/txt\npress btn_choose1\nuntil get MyPlay.is_walk_ing false max 400\nget MyPlay.game_move_step\nuntil visible btn_select0 true max 200\ncount npc\npress btn_select0\ntext txt_info\nvisible btn_screen\ncount npc\npress btn_screen\nvisible btn_go");
+        run.Store(("game_place_index", 0), ("cell_count", 0));
+        var a = run.Play(ToBoard + "set Logo.game_place_index 1\nset MyPlay.game_move_step 1\ncall MyPlay.addPlace false\ncall MyPlay.roleWalk\nuntil get MyPlay.is_walk_ing false max 400\nvisible btn_choose0\ntext btn_choose0/txt\npress btn_choose1\nuntil get MyPlay.is_walk_ing false max 400\nget MyPlay.game_move_step\nuntil visible btn_select0 true max 200\ncount npc\npress btn_select0\ntext txt_info\nvisible btn_screen\ncount npc\npress btn_screen\nvisible btn_go");
         Assert.Equal("{\"visible\":\"btn_choose0\",\"value\":true}", a[1]);
         Assert.NotEqual("\"\"", Value(a[2]));
         Assert.Equal("2", Value(a[4]));
@@ -45,7 +32,7 @@ public class EventTests
     {
         using var run = new ScriptRun();
         // With this seed the first tap of a new profile draws the bamboo forest.
-        var a = Play(run, "seed 7\ndate 2026-12-22\npress btnStart\npress btnTeach\nstep 20\npress btn_go\nuntil get MyPlay.is_walk_ing false max 400\n"
+        var a = run.Play("seed 7\ndate 2026-12-22\npress btnStart\npress btnTeach\nstep 20\npress btn_go\nuntil get MyPlay.is_walk_ing false max 400\n"
             + "get Logo.game_place_index\nvisible btn_choose0\npress btn_choose0\nuntil get MyPlay.is_walk_ing false max 400\nuntil visible btn_select0 true max 200\n"
             + "press btn_select0\nvisible ui_get\ntext ui_get/txt_info\ntext txt_info\nprefs");
         Assert.Equal("1", Value(a[1]));
@@ -67,8 +54,8 @@ public class EventTests
     public void A_sect_challenge_writes_the_battle_set_up(int cellCount, int gate, int hp, int kills)
     {
         using var run = new ScriptRun();
-        Store(run, ("cell_count", cellCount), ("total_role_value0", 0), ("total_role_value1", 4), ("total_role_value4", 3));
-        var a = Play(run, ToBoard + $"set Logo.game_place_index {gate}\ncall MyPlay.roleStopMove\npress btn_select0\nscene\nget Logo.all_boss_hp\nget Logo.all_enemy_min_hp\nget Logo.all_enemy_max_hp\nget Logo.game_need_kill\nget Logo.all_role_atk\nget Logo.role_max_hp\nget Logo.all_role_shoot_num\nget Logo.enemy_id_list\nget Logo.all_boss_index");
+        run.Store(("cell_count", cellCount), ("total_role_value0", 0), ("total_role_value1", 4), ("total_role_value4", 3));
+        var a = run.Play(ToBoard + $"set Logo.game_place_index {gate}\ncall MyPlay.roleStopMove\npress btn_select0\nscene\nget Logo.all_boss_hp\nget Logo.all_enemy_min_hp\nget Logo.all_enemy_max_hp\nget Logo.game_need_kill\nget Logo.all_role_atk\nget Logo.role_max_hp\nget Logo.all_role_shoot_num\nget Logo.enemy_id_list\nget Logo.all_boss_index");
         Assert.Equal("{\"scene\":\"Game\"}", a[0]);
         Assert.Equal(new[] { hp, hp, hp, kills, 4, 1, 3 }.Select(v => v.ToString()), a.Skip(1).Take(7).Select(Value));
         Assert.Equal(gate == 8 ? "[7]" : "[14]", Value(a[8]));
@@ -79,8 +66,8 @@ public class EventTests
     public void Paying_at_a_gate_with_no_silver_still_says_so()
     {
         using var run = new ScriptRun();
-        Store(run, ("total_gold", 0));
-        var a = Play(run, ToBoard + "set Logo.game_place_index 9\ncall MyPlay.roleStopMove\ntext txt_info\npress btn_select1\ntext txt_info\nget MyPlay.total_gold\nprefs");
+        run.Store(("total_gold", 0));
+        var a = run.Play(ToBoard + "set Logo.game_place_index 9\ncall MyPlay.roleStopMove\ntext txt_info\npress btn_select1\ntext txt_info\nget MyPlay.total_gold\nprefs");
         Assert.Equal("\"你被崆峒派擋住了去路，你決定\"", Value(a[0]));
         Assert.Equal("\"" + MyPlay.PayAllText + "\"", Value(a[1]));
         Assert.Equal("0", Value(a[2]));
@@ -96,7 +83,7 @@ public class EventTests
     public void Named_gains_clamp_at_zero_and_report_the_full_amount(string name, int num, string shown, string key, int stored)
     {
         using var run = new ScriptRun();
-        var a = Play(run, ToBoard + $"call MyPlay.addRoleValue \"{name}\" {num}\ntext ui_get/txt_info\nvisible ui_get\nprefs");
+        var a = run.Play(ToBoard + $"call MyPlay.addRoleValue \"{name}\" {num}\ntext ui_get/txt_info\nvisible ui_get\nprefs");
         Assert.Equal("\"" + shown + "\"", Value(a[0]));
         Assert.Equal("true", Value(a[1]));
         Assert.Contains($"\"{key}\":{stored}", a[2]);
@@ -110,7 +97,7 @@ public class EventTests
     public void Values_and_silver_saturate_at_the_int_range(string name, int first, int second, string key, int stored)
     {
         using var run = new ScriptRun();
-        var a = Play(run, ToBoard + $"call MyPlay.addRoleValue \"{name}\" {first}\ncall MyPlay.addRoleValue \"{name}\" {second}\nprefs");
+        var a = run.Play(ToBoard + $"call MyPlay.addRoleValue \"{name}\" {first}\ncall MyPlay.addRoleValue \"{name}\" {second}\nprefs");
         Assert.Contains($"\"{key}\":{stored}", a[0]);
     }
 
@@ -118,7 +105,7 @@ public class EventTests
     public void All_attributes_leave_constitution_alone_and_an_unknown_name_does_nothing()
     {
         using var run = new ScriptRun();
-        var a = Play(run, ToBoard + "call MyPlay.addRoleValue \"全属性\" 2\nget MyPlay.total_role_value\ncall MyPlay.btnScreen\ncall MyPlay.addRoleValue \"無\" 5\nvisible ui_get\nget MyPlay.total_role_value");
+        var a = run.Play(ToBoard + "call MyPlay.addRoleValue \"全属性\" 2\nget MyPlay.total_role_value\ncall MyPlay.btnScreen\ncall MyPlay.addRoleValue \"無\" 5\nvisible ui_get\nget MyPlay.total_role_value");
         Assert.Equal("[3,3,3,3,1]", Value(a[0]));
         Assert.Equal("false", Value(a[1]));
         Assert.Equal("[3,3,3,3,1]", Value(a[2]));
@@ -172,13 +159,6 @@ public class EventTests
     /// </summary>
     private static (List<string>, int) WithPerson(string tested, string threshold, string script)
     {
-        string source = Path.Combine(Platform.Core.AppInfo.dataPath, "StreamingAssets");
-        string dir = Path.Combine(Path.GetTempPath(), "jianghu-data-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Path.Combine(dir, "StreamingAssets"));
-        foreach (string f in Directory.GetFiles(source)) File.Copy(f, Path.Combine(dir, "StreamingAssets", Path.GetFileName(f)));
-        Directory.CreateDirectory(Path.Combine(dir, "Figures"));
-        foreach (string f in Directory.GetFiles(Path.Combine(Platform.Core.AppInfo.dataPath, "Figures")))
-            File.Copy(f, Path.Combine(dir, "Figures", Path.GetFileName(f)));
         var rows = new List<string> { "id,a,text,value,num", "h,h,h,h,h" };
         for (int r = 0; r < 30; r++)
         {
@@ -189,19 +169,10 @@ public class EventTests
             if (r is >= 3 and <= 5) { c[2] = "outcome " + r; c[3] = r == 5 ? "銀子" : "無"; c[4] = r == 5 ? "10" : "x"; }
             rows.Add(string.Join(",", c));
         }
-        File.WriteAllText(Path.Combine(dir, "StreamingAssets", "npc1.csv"), string.Join("\r\n", rows));
-        string keep = Platform.Core.AppInfo.dataPath;
-        Platform.Core.AppInfo.dataPath = dir;
-        try
-        {
-            using var run = new ScriptRun();
-            return run.Run(script);
-        }
-        finally
-        {
-            Platform.Core.AppInfo.dataPath = keep;
-            Directory.Delete(dir, true);
-        }
+        using var data = new DataCopy();
+        data.WriteEventFile("npc1.csv", string.Join("\r\n", rows));
+        using var run = new ScriptRun();
+        return run.Run(script);
     }
 
     [Fact]
@@ -211,7 +182,7 @@ public class EventTests
         string script = ToBoard + "set Logo.chaping0 1\npress btn_think\npress btnRole1\ntext ui_role/txt_value4\n";
         for (int i = 0; i < 5; i++) script += "call MyPlay.dealThinkResult\ntext ui_think/get_layer/txt_info\n";
         script += "call MyPlay.dealThinkResult\ntext ui_think/get_layer/txt_info\nvisible ui_think/get_layer/txt1\nget MyPlay.total_role_value";
-        var a = Play(run, script);
+        var a = run.Play(script);
         Assert.Equal("\"江湖菜鳥\"", Value(a[0]));
         Assert.Equal("\"【略有小成】達成\"", Value(a[1]));
         Assert.Equal("\"【江湖泰斗】達成\"", Value(a[5]));
@@ -271,12 +242,21 @@ public class EventTests
     [Fact]
     public void The_video_rewards_grant_a_meditation_and_the_place_rewards()
     {
+        using var data = new DataCopy();
+        data.WriteEventFile("yiguan_data.csv", PlaceTable("內力", 7));
+        data.WriteEventFile("shangpu_data.csv", PlaceTable("輕功", 3));
         using var run = new ScriptRun();
-        var a = Play(run, ToBoard + "set MyPlay.video_index 0\ncall MyPlay.videoSuccess\nget Logo.video_think\nget MyPlay.total_role_value.4\nset Logo.game_place_index 6\nset MyPlay.video_index 1\ncall MyPlay.videoSuccess\ntext ui_get/txt_info\nset Logo.game_place_index 7\nset MyPlay.video_index 2\ncall MyPlay.videoSuccess\ntext ui_get/txt_info\nset MyPlay.video_index 5\ncall MyPlay.videoSuccess\nprefs");
+        var a = run.Play(ToBoard + "set MyPlay.video_index 0\ncall MyPlay.videoSuccess\nget Logo.video_think\nget MyPlay.total_role_value.4\nset Logo.game_place_index 6\nset MyPlay.video_index 1\ncall MyPlay.videoSuccess\ntext ui_get/txt_info\nset Logo.game_place_index 7\nset MyPlay.video_index 2\ncall MyPlay.videoSuccess\ntext ui_get/txt_info\nset MyPlay.video_index 5\ncall MyPlay.videoSuccess\nget MyPlay.total_role_value\nprefs");
         Assert.Equal("1", Value(a[0]));
         Assert.Equal("2", Value(a[1]));
-        Assert.StartsWith("\"" + MyPlay.Cell(MyPlay.yiguan_data, 3, 3), Value(a[2]));
-        Assert.StartsWith("\"" + MyPlay.Cell(MyPlay.shangpu_data, 3, 3), Value(a[3]));
+        Assert.Equal("內力 +7", Answer.Text(a[2]));
+        Assert.Equal("輕功 +3", Answer.Text(a[3]));
+        Assert.Equal("[3,1,8,4,2]", Value(a[4]));
         Assert.Contains("\"video_think\":1", a[^1]);
     }
+
+    /// <summary>A healer's hall or shop table whose reward row grants <paramref name="amount"/> of <paramref name="value"/>.</summary>
+    internal static string PlaceTable(string value, int amount) => string.Join("\r\n",
+        "id,name,text,value,num", "h,h,h,h,h", "開場,-,an offer,-,-", "接受,-,watch,-,-", "拒絕,-,later,-,-",
+        $"獎勵,-,the reward,{value},{amount}", "婉拒,-,refused,-,-");
 }

@@ -6,7 +6,7 @@ namespace Jianghu.Game.Tests.Journey;
 /// <summary>A key presses a button only where a tap would reach it: a panel over the board keeps both away.</summary>
 public sealed class KeyBlockingTests
 {
-    private static string Value(string answer) => answer[(answer.LastIndexOf(':') + 1)..].TrimEnd('}');
+    private static string Value(string answer) => Answer.Value(answer);
 
     [Theory]
     // An open panel covers the go button: neither Space nor Enter starts a walk behind it.

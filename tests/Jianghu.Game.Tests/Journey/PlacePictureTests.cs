@@ -18,16 +18,16 @@ public class PlacePictureTests
         // a tap walks once (step 1); an answered question walks again at the same count (step 2)
         string? last = null;
         for (int count = 0; count < 200; count++)
-        for (int step = 1; step <= 2; step++)
-        {
-            string path = PlacePicture.For(1, count, step);
-            Assert.NotEqual(last, path);
-            last = path;
-        }
+            for (int step = 1; step <= 2; step++)
+            {
+                string path = PlacePicture.For(1, count, step);
+                Assert.NotEqual(last, path);
+                last = path;
+            }
         // every count a stored profile may hold picks a picture that is there
         foreach (int count in new[] { -7, -1, int.MinValue, int.MaxValue })
-        foreach (int place in new[] { 1, 2, 4, 5, 8 })
-            Assert.True(ArtBook.Painters.ContainsKey(PlacePicture.For(place, count, 1)), PlacePicture.For(place, count, 1));
+            foreach (int place in new[] { 1, 2, 4, 5, 8 })
+                Assert.True(ArtBook.Painters.ContainsKey(PlacePicture.For(place, count, 1)), PlacePicture.For(place, count, 1));
     }
 
     [Fact]

@@ -1,7 +1,9 @@
 using Jianghu.Game.Journey;
+using Jianghu.Game.Tests.Harness;
 
 namespace Jianghu.Game.Tests.Journey;
 
+[Collection(Beside.Parsers)]
 public class TableParserTests
 {
     private static List<List<string>> Parse(string text)

@@ -96,5 +96,5 @@ public sealed class LineBreakingTests
         }
     }
 
-    private static GameObject Ui(Engine engine) => engine.Roots.First(r => r.GetComponent<Canvas>() != null);
+    private static GameObject Ui(Engine engine) => engine.Roots.First(r => r.GetComponent<UICanvas>() != null);
 }

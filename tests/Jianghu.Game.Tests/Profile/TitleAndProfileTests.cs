@@ -6,19 +6,12 @@ namespace Jianghu.Game.Tests.Profile;
 /// <summary>The title's entry, the daily reset and the settings switch, played headless.</summary>
 public class TitleAndProfileTests
 {
-    private static List<string> Play(ScriptRun run, string script, params string[] args)
-    {
-        var (lines, code) = run.Run(script, args);
-        Assert.True(code == 0, string.Join("\n", lines));
-        return ScriptRun.Answers(lines);
-    }
-
     [Fact]
     public void A_fresh_profile_starts_with_sound_on_at_place_zero()
     {
         using var run = new ScriptRun();
-        var a = Play(run, "get Logo.is_sound\nget Logo.cell_count\nget Logo.game_place_index\nget Logo.role_max_hp\nget Logo.player_value\nget Logo.help_open\nget Logo.player_shoot_num");
-        Assert.Equal(new[] { "1", "0", "0", "1", "[1,1,1]", "[0,0]", "1" }, a.Select(Value));
+        var a = run.Play("get Logo.is_sound\nget Logo.cell_count\nget Logo.game_place_index\nget Logo.role_max_hp\nget Logo.player_value\nget Logo.help_open\nget Logo.player_shoot_num");
+        Assert.Equal(new[] { "1", "0", "0", "1", "[1,1,1]", "[0,0]", "1" }, a.Select(Answer.Value));
     }
 
     [Fact]
@@ -42,7 +35,7 @@ public class TitleAndProfileTests
     public void Every_new_date_resets_the_day(string before, string after)
     {
         using var run = new ScriptRun();
-        Play(run, "scene", "--date", before);
+        run.Play("scene", "--date", before);
         var (lines, _) = run.Run("prefs", "--date", after);
         Assert.Contains("{\"log\":\"====== resetDay =====\"}", lines);
     }
@@ -51,11 +44,7 @@ public class TitleAndProfileTests
     public void An_old_small_stamp_resets_once()
     {
         using var run = new ScriptRun();
-        using (var store = Jianghu.Platform.Store.SqlitePreferenceStore.Open(Path.Combine(run.ProfileDir, "profile.db"), _ => { }))
-        {
-            store.Write("day_time", 12 * 30 + 22);
-            store.Write("free_think", 1);
-        }
+        run.Store(("day_time", 12 * 30 + 22), ("free_think", 1));
         var first = run.Run("get Logo.free_think", "--date", "2026-12-22");
         Assert.Contains("{\"get\":\"Logo.free_think\",\"value\":0}", first.Lines);
         var second = run.Run("scene", "--date", "2026-12-22");
@@ -66,9 +55,9 @@ public class TitleAndProfileTests
     public void A_relaunch_keeps_the_tap_count_but_not_the_place()
     {
         using var run = new ScriptRun();
-        Play(run, "set Logo.game_place_index 9\ncall Prefs.Write \"cell_count\" 14");
-        var a = Play(run, "get Logo.cell_count\nget Logo.game_place_index");
-        Assert.Equal(new[] { "14", "0" }, a.Select(Value));
+        run.Play("set Logo.game_place_index 9\ncall Prefs.Write \"cell_count\" 14");
+        var a = run.Play("get Logo.cell_count\nget Logo.game_place_index");
+        Assert.Equal(new[] { "14", "0" }, a.Select(Answer.Value));
     }
 
     [Theory]
@@ -81,64 +70,59 @@ public class TitleAndProfileTests
     public void The_screen_shape_class_follows_the_ratio(string size, int expected)
     {
         using var run = new ScriptRun();
-        var a = Play(run, "get Logo.devide_index", "--size", size);
-        Assert.Equal(expected.ToString(), Value(a[0]));
+        var a = run.Play("get Logo.devide_index", "--size", size);
+        Assert.Equal(expected.ToString(), Answer.Value(a[0]));
     }
 
     [Fact]
     public void The_sound_switch_stores_its_state_and_starts_and_stops_the_music()
     {
         using var run = new ScriptRun();
-        var a = Play(run, "playing as_bg\npress btnSet\npress btn_press\nprefs\nplaying as_bg\ngetof btn_press UIImage.sprite\npress btn_press\nplaying as_bg\ngetof btn_press UIImage.sprite\nget Logo.is_sound",
+        var a = run.Play("playing as_bg\npress btnSet\npress btn_press\nprefs\nplaying as_bg\ngetof btn_press UIImage.sprite\npress btn_press\nplaying as_bg\ngetof btn_press UIImage.sprite\nget Logo.is_sound",
             "--date", "2026-12-22");
-        Assert.Equal("true", Value(a[0]));
+        Assert.Equal("true", Answer.Value(a[0]));
         Assert.Contains("\"is_sound\":0", a[1]);
-        Assert.Equal("false", Value(a[2]));
-        Assert.Equal("\"app/btn_off\"", Value(a[3]));
-        Assert.Equal("true", Value(a[4]));
-        Assert.Equal("\"app/btn_on\"", Value(a[5]));
-        Assert.Equal("1", Value(a[6]));
+        Assert.Equal("false", Answer.Value(a[2]));
+        Assert.Equal("\"app/btn_off\"", Answer.Value(a[3]));
+        Assert.Equal("true", Answer.Value(a[4]));
+        Assert.Equal("\"app/btn_on\"", Answer.Value(a[5]));
+        Assert.Equal("1", Answer.Value(a[6]));
     }
 
     [Fact]
     public void A_stored_sound_value_other_than_0_or_1_counts_as_off_until_the_first_tap_makes_it_1()
     {
         using var run = new ScriptRun();
-        using (var store = Jianghu.Platform.Store.SqlitePreferenceStore.Open(Path.Combine(run.ProfileDir, "profile.db"), _ => { }))
-            store.Write("is_sound", 2);
-        var a = Play(run, "playing as_bg\npress btnSet\npress btn_press\nget Logo.is_sound\nplaying as_bg");
-        Assert.Equal(new[] { "false", "1", "true" }, a.Select(Value));
+        run.Store(("is_sound", 2));
+        var a = run.Play("playing as_bg\npress btnSet\npress btn_press\nget Logo.is_sound\nplaying as_bg");
+        Assert.Equal(new[] { "false", "1", "true" }, a.Select(Answer.Value));
     }
 
     [Fact]
     public void The_tip_panel_shows_its_line_and_both_buttons_close_it()
     {
         using var run = new ScriptRun();
-        var a = Play(run, "call Logo.makeTS other_layer \"視頻加載失敗！檢查網絡重試！\"\ntext ts_layer/txt\npress btnTS_close\nvisible ts_layer\ncall Logo.makeTS other_layer \"x\"\npress btnVideo\nvisible ts_layer");
-        Assert.Equal("\"視頻加載失敗！檢查網絡重試！\"", Value(a[0]));
-        Assert.Equal("false", Value(a[1]));
-        Assert.Equal("false", Value(a[2]));
+        var a = run.Play("call Logo.makeTS other_layer \"視頻加載失敗！檢查網絡重試！\"\ntext ts_layer/txt\npress btnTS_close\nvisible ts_layer\ncall Logo.makeTS other_layer \"x\"\npress btnVideo\nvisible ts_layer");
+        Assert.Equal("\"視頻加載失敗！檢查網絡重試！\"", Answer.Value(a[0]));
+        Assert.Equal("false", Answer.Value(a[1]));
+        Assert.Equal("false", Answer.Value(a[2]));
     }
 
     [Fact]
     public void Array_keys_have_no_separator()
     {
         using var run = new ScriptRun();
-        using (var store = Jianghu.Platform.Store.SqlitePreferenceStore.Open(Path.Combine(run.ProfileDir, "profile.db"), _ => { }))
-        {
-            store.Write("player_value1", 4);
-            store.Write("canjuan_open2", 1);
-        }
-        var a = Play(run, "get Logo.player_value\nget Logo.canjuan_open");
-        Assert.Equal(new[] { "[1,4,1]", "[0,0,1]" }, a.Select(Value));
+        run.Store(("player_value1", 4), ("canjuan_open2", 1));
+        var a = run.Play("get Logo.player_value\nget Logo.canjuan_open");
+        Assert.Equal(new[] { "[1,4,1]", "[0,0,1]" }, a.Select(Answer.Value));
     }
 
     [Fact]
     public void useXiuWei_adds_and_stores()
     {
         using var run = new ScriptRun();
-        var a = Play(run, "call Logo.useXiuWei 30\ncall Logo.useXiuWei -5\nget Logo.total_xiuwei\nprefs");
-        Assert.Equal("25", Value(a[0]));
+        var a = run.Play("call Logo.useXiuWei 30\ncall Logo.useXiuWei -5\nget Logo.total_xiuwei\nprefs");
+        Assert.Equal("25", Answer.Value(a[0]));
         Assert.Contains("\"total_xiuwei\":25", a[1]);
     }
 
@@ -146,9 +130,9 @@ public class TitleAndProfileTests
     public void useXiuWei_stops_at_both_ends_of_the_int_range()
     {
         using var run = new ScriptRun();
-        var a = Play(run, "call Logo.useXiuWei 2147483647\ncall Logo.useXiuWei 5\nget Logo.total_xiuwei\n"
+        var a = run.Play("call Logo.useXiuWei 2147483647\ncall Logo.useXiuWei 5\nget Logo.total_xiuwei\n"
                           + "call Logo.useXiuWei -2147483648\ncall Logo.useXiuWei -2147483648\nget Logo.total_xiuwei\nprefs");
-        Assert.Equal(new[] { "2147483647", "-2147483648" }, a.Take(2).Select(Value));
+        Assert.Equal(new[] { "2147483647", "-2147483648" }, a.Take(2).Select(Answer.Value));
         Assert.Contains("\"total_xiuwei\":-2147483648", a[2]);
     }
 
@@ -178,18 +162,12 @@ public class TitleAndProfileTests
             var (lines, code) = run.Run("text ts_layer/txt\npress btnTS_close\npress btnStart\npress btnTeach\npress btn_go\nget Logo.cell_count\nprefs\npress btnSet\npress btnClose\nvisible ts_layer");
             Assert.Equal(0, code);
             var a = ScriptRun.Answers(lines);
-            Assert.Equal("\"" + Logo.UnsavedText + "\"", Value(a[0]));
-            Assert.Equal("1", Value(a[1]));
+            Assert.Equal("\"" + Logo.UnsavedText + "\"", Answer.Value(a[0]));
+            Assert.Equal("1", Answer.Value(a[1]));
             Assert.Contains("\"cell_count\":1", a[2]);
-            Assert.Equal("false", Value(a[3]));
+            Assert.Equal("false", Answer.Value(a[3]));
             Assert.Contains(lines, l => l.Contains("kept in memory"));
         }
         finally { File.Delete(file); }
-    }
-
-    private static string Value(string line)
-    {
-        int i = line.IndexOf("\"value\":", StringComparison.Ordinal);
-        return i < 0 ? line : line[(i + 8)..^1];
     }
 }

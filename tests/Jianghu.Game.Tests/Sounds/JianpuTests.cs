@@ -1,7 +1,9 @@
 using Jianghu.Game.Content.Sounds;
+using Jianghu.Game.Tests.Harness;
 
 namespace Jianghu.Game.Tests.Sounds;
 
+[Collection(Beside.Tunes)]
 public class JianpuTests
 {
     private const float Tonic = 261.63f;

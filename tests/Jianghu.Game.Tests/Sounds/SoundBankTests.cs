@@ -1,8 +1,10 @@
 using Jianghu.Game.Content.Sounds;
+using Jianghu.Game.Tests.Harness;
 using Jianghu.Platform.Audio;
 
 namespace Jianghu.Game.Tests.Sounds;
 
+[Collection(Beside.Sounds)]
 public class SoundBankTests
 {
     // Name, the shortest and longest its use allows in seconds, and whether it plays as a loop.

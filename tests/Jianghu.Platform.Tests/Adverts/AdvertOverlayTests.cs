@@ -62,7 +62,7 @@ public sealed class AdvertOverlayTests
     {
         int clicks = 0;
         var ui = new GameObject("ui");
-        ui.AddComponent<Canvas>();
+        ui.AddComponent<UICanvas>();
         var whole = new GameObject("whole-screen button");
         whole.AddComponent(new Button { size = new Vector2(1080, 1920), onClick = _ => clicks++ });
         whole.SetParent(ui);

@@ -185,4 +185,19 @@ public class EngineTests
         for (int i = 0; i < 7; i++) engine.Tick(Step);
         Assert.True(done);
     }
+
+    private sealed class Waiter : Component
+    {
+        public void Wait() => StartCoroutine(Forever());
+        private static IEnumerator Forever() { yield return null; }
+    }
+
+    [Fact]
+    public void A_component_outside_any_scene_says_so_instead_of_borrowing_an_engine()
+    {
+        _ = new Engine();
+        Waiter loose = new GameObject("loose").AddComponent(new Waiter());
+        var e = Assert.Throws<InvalidOperationException>(loose.Wait);
+        Assert.Contains("'loose' is not in a scene", e.Message);
+    }
 }

@@ -33,7 +33,7 @@ public class FrameAllocationTests
         for (int i = 0; i < 20; i++)
             world.AddChild(new GameObject("s" + i) { localPosition = new Vector3(i * 0.1f, 0, i) }).AddComponent(new SpriteRenderer { sprite = sprite });
         var canvas = new GameObject("canvas");
-        canvas.AddComponent(new Canvas());
+        canvas.AddComponent(new UICanvas());
         for (int i = 0; i < 10; i++)
         {
             GameObject b = canvas.AddChild(new GameObject("b" + i) { localPosition = new Vector3(0, i * 100, 0) });

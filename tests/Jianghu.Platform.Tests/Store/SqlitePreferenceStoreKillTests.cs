@@ -17,7 +17,8 @@ public sealed class SqlitePreferenceStoreKillTests : IDisposable
 
     private static string WriterDll => Path.Combine(AppContext.BaseDirectory, "storewriter", "Jianghu.StoreWriter.dll");
 
-    [Fact]
+    [LongFact]
+    [Trait("Category", "Long")]
     public void Acknowledged_writes_survive_the_writer_being_killed()
     {
         Assert.True(File.Exists(WriterDll), $"the writer was not copied next to the tests: {WriterDll}");

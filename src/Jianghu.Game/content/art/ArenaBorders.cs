@@ -16,11 +16,11 @@ internal static class ArenaBorders
         int w = c.Width, h = c.Height;
         var m = new Mask(0, 0, w, h);
         for (int y = 0; y < h; y++)
-        for (int x = 0; x < w; x++)
-        {
-            float d = MathF.Min(MathF.Min(x - margin, w - margin - x), MathF.Min(y - margin, h - margin - y));
-            m.Values[y * w + x] = d < 0 ? 0 : 1 - Ease.Smooth(0, unit * 0.45f, d);
-        }
+            for (int x = 0; x < w; x++)
+            {
+                float d = MathF.Min(MathF.Min(x - margin, w - margin - x), MathF.Min(y - margin, h - margin - y));
+                m.Values[y * w + x] = d < 0 ? 0 : 1 - Ease.Smooth(0, unit * 0.45f, d);
+            }
         c.Composite(m, Palette.Ink.WithAlpha(strength));
     }
 
@@ -30,11 +30,11 @@ internal static class ArenaBorders
         int w = c.Width, h = c.Height;
         var m = new Mask(0, 0, w, h);
         for (int y = 0; y < h; y++)
-        for (int x = 0; x < w; x++)
-        {
-            float d = MathF.Max(MathF.Max(margin - x, x - (w - margin)), MathF.Max(margin - y, y - (h - margin)));
-            m.Values[y * w + x] = Ease.Smooth(0.9f * unit, 1.5f * unit, d);
-        }
+            for (int x = 0; x < w; x++)
+            {
+                float d = MathF.Max(MathF.Max(margin - x, x - (w - margin)), MathF.Max(margin - y, y - (h - margin)));
+                m.Values[y * w + x] = Ease.Smooth(0.9f * unit, 1.5f * unit, d);
+            }
         c.Composite(m, tone.WithAlpha(0.95f));
     }
 
@@ -44,12 +44,12 @@ internal static class ArenaBorders
         var n = new Noise(seed);
         int k = 0;
         for (float y = spacing * 0.5f; y < c.Height; y += spacing)
-        for (float x = spacing * 0.5f; x < c.Width; x += spacing, k++)
-        {
-            var at = new Vector2(x + n.Range(k, -0.4f, 0.4f) * spacing, y + n.Range(k, -0.4f, 0.4f, 1) * spacing);
-            float d = MathF.Max(MathF.Max(margin - at.X, at.X - (c.Width - margin)), MathF.Max(margin - at.Y, at.Y - (c.Height - margin)));
-            if (d > 1.7f * unit) draw(at, k);
-        }
+            for (float x = spacing * 0.5f; x < c.Width; x += spacing, k++)
+            {
+                var at = new Vector2(x + n.Range(k, -0.4f, 0.4f) * spacing, y + n.Range(k, -0.4f, 0.4f, 1) * spacing);
+                float d = MathF.Max(MathF.Max(margin - at.X, at.X - (c.Width - margin)), MathF.Max(margin - at.Y, at.Y - (c.Height - margin)));
+                if (d > 1.7f * unit) draw(at, k);
+            }
     }
 
     /// <summary>Shaolin: the courtyard's red wall under grey tile coping, seen from above.</summary>
@@ -160,16 +160,16 @@ internal static class ArenaBorders
         var shadow = new Mask(0, 0, w, h);
         float inner = w - 2 * margin;
         for (int y = 0; y < h; y++)
-        for (int x = 0; x < w; x++)
-        {
-            float l = margin - x, r = x - (w - margin), t = margin - y, b = y - (h - margin);
-            float d = MathF.Max(MathF.Max(l, r), MathF.Max(t, b));
-            float along = d == t ? x : d == r ? inner + y : d == b ? inner * 2 + (w - x) : inner * 3 + (h - y);
-            float lip = (0.3f + (n.Fractal(along / (2.2f * unit), 0.5f, 3) - 0.5f) * 1.5f) * unit;
-            int i = y * w + x;
-            bank.Values[i] = Ease.Smooth(lip - 1.2f, lip + 1.2f, d);
-            shadow.Values[i] = Ease.Smooth(lip - 0.35f * unit, lip - 0.05f * unit, d) * 0.7f;
-        }
+            for (int x = 0; x < w; x++)
+            {
+                float l = margin - x, r = x - (w - margin), t = margin - y, b = y - (h - margin);
+                float d = MathF.Max(MathF.Max(l, r), MathF.Max(t, b));
+                float along = d == t ? x : d == r ? inner + y : d == b ? inner * 2 + (w - x) : inner * 3 + (h - y);
+                float lip = (0.3f + (n.Fractal(along / (2.2f * unit), 0.5f, 3) - 0.5f) * 1.5f) * unit;
+                int i = y * w + x;
+                bank.Values[i] = Ease.Smooth(lip - 1.2f, lip + 1.2f, d);
+                shadow.Values[i] = Ease.Smooth(lip - 0.35f * unit, lip - 0.05f * unit, d) * 0.7f;
+            }
         c.Composite(shadow, PaintColor.Hex(0x8A9CB4));
         c.Composite(bank, PaintColor.Hex(0xE4EAF0));
         var ice = PaintColor.Hex(0xA8CCDC);

@@ -50,13 +50,7 @@ internal static class BoardButtons
         ButtonKit.Compose(w, h, state, c =>
         {
             float x = 22, y = 12, sw = w - 44, sh = h - 40;
-            var paper = new Canvas((int)sw, (int)sh);
-            paper.Paper(Palette.Parchment.Lighten(0.35f), 34, 1.2f);
-            paper.Vignette(Palette.Wood.WithAlpha(0.45f), 0.45f);
-            var edge = new Mask(0, 0, paper.Width, paper.Height);
-            edge.AddRoundedRect(1, 1, paper.Width - 2, paper.Height - 2, 6);
-            edge.Fray(new Noise(35), 10, 0.25f, 3);
-            paper.MultiplyAlpha(edge);
+            Canvas paper = ParchmentSheet.Paint((int)sw, (int)sh, seed: 34, lighten: 0.35f, grain: 1.2f, browning: 0.45f, vignette: 0.45f, corner: 6, frayCell: 10, frayAmount: 0.25f);
             c.Draw(paper.Image, (int)x, (int)y);
             var ink = Palette.Ink.WithAlpha(0.5f);
             c.Stroke([new(x + 30, y + 9), new(x + sw * 0.5f, y + 7), new(x + sw - 30, y + 9)], new BrushStyle(ink, 3, 0.1f, 0.3f, 0.6f, 36));

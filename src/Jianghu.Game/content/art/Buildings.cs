@@ -82,11 +82,11 @@ internal static class Buildings
         for (int i = 0; i <= cols; i++) c.Line(new Vector2(x + i * w / cols, y), new Vector2(x + i * w / cols, y + h), 3.5f * s, wood);
         for (int j = 0; j <= rows; j++) c.Line(new Vector2(x, y + j * h / rows), new Vector2(x + w, y + j * h / rows), 3.5f * s, wood);
         for (int i = 0; i < cols; i++)
-        for (int j = 0; j < rows; j++)
-        {
-            float cx = x + (i + 0.5f) * w / cols, cy = y + (j + 0.5f) * h / rows, q = w / cols * 0.22f;
-            c.Stroke([new(cx - q, cy + q), new(cx - q, cy - q), new(cx + q, cy - q), new(cx + q, cy + q * 0.4f)], new BrushStyle(wood, 2.2f * s, 0f, 0f, 0f, i * 7 + j));
-        }
+            for (int j = 0; j < rows; j++)
+            {
+                float cx = x + (i + 0.5f) * w / cols, cy = y + (j + 0.5f) * h / rows, q = w / cols * 0.22f;
+                c.Stroke([new(cx - q, cy + q), new(cx - q, cy - q), new(cx + q, cy - q), new(cx + q, cy + q * 0.4f)], new BrushStyle(wood, 2.2f * s, 0f, 0f, 0f, i * 7 + j));
+            }
         c.StrokeRoundedRect(x - 8 * s, y - 8 * s, w + 16 * s, h + 16 * s, 2 * s, 9 * s, Palette.Wood);
         c.StrokeRoundedRect(x - 8 * s, y - 8 * s, w + 16 * s, h + 16 * s, 2 * s, 2 * s, Palette.Ink.WithAlpha(0.7f));
     }
@@ -101,12 +101,12 @@ internal static class Buildings
             c.VerticalGradient(y, y + h, Palette.VermilionLight.WithAlpha(0.5f), Palette.VermilionDark.WithAlpha(0.6f), (int)(lx + 2 * s), (int)(lx + w / 2 - 2 * s));
             // rows of gilt studs
             for (int r = 0; r < 7; r++)
-            for (int k = 0; k < 4; k++)
-            {
-                float sx = lx + (18 + k * 26) * s, sy = y + (40 + r * 58) * s;
-                c.FillCircle(sx + 1.5f * s, sy + 2 * s, 7 * s, Palette.Ink.WithAlpha(0.35f), 2 * s);
-                Plates.Ball(c, sx, sy, 7 * s, Palette.GoldLight, Palette.GoldDark);
-            }
+                for (int k = 0; k < 4; k++)
+                {
+                    float sx = lx + (18 + k * 26) * s, sy = y + (40 + r * 58) * s;
+                    c.FillCircle(sx + 1.5f * s, sy + 2 * s, 7 * s, Palette.Ink.WithAlpha(0.35f), 2 * s);
+                    Plates.Ball(c, sx, sy, 7 * s, Palette.GoldLight, Palette.GoldDark);
+                }
         }
         c.Line(new Vector2(x + w / 2, y), new Vector2(x + w / 2, y + h), 3 * s, Palette.Ink.WithAlpha(0.8f));
         // knockers: rings hanging from beast-mask plates

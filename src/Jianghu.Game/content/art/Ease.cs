@@ -1,13 +1,11 @@
+using Jianghu.Platform.Core;
+
 namespace Jianghu.Game.Content.Art;
 
-/// <summary>Small easing helpers the painters share.</summary>
+/// <summary>The painters' short names for the game's curves (<see cref="Easing"/>).</summary>
 internal static class Ease
 {
-    public static float Smooth(float lo, float hi, float v)
-    {
-        float t = Math.Clamp((v - lo) / (hi - lo), 0, 1);
-        return t * t * (3 - 2 * t);
-    }
+    public static float Smooth(float lo, float hi, float v) => Easing.SmoothStep(lo, hi, v);
 
-    public static float Lerp(float a, float b, float t) => a + (b - a) * t;
+    public static float Lerp(float a, float b, float t) => Easing.Lerp(a, b, t);
 }

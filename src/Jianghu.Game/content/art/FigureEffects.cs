@@ -18,12 +18,12 @@ internal static class FigureEffects
         // a glow both sides of the ring, gone well before the middle
         var glow = new Mask(0, 0, w, h);
         for (int y = 0; y < h; y++)
-        for (int x = 0; x < w; x++)
-        {
-            float d = MathF.Sqrt((x + 0.5f - cx) * (x + 0.5f - cx) + (y + 0.5f - cy) * (y + 0.5f - cy));
-            float k = (d - r) / (d < r ? 34 * s : 24 * s);
-            glow.Values[y * w + x] = MathF.Exp(-k * k * 2.2f);
-        }
+            for (int x = 0; x < w; x++)
+            {
+                float d = MathF.Sqrt((x + 0.5f - cx) * (x + 0.5f - cx) + (y + 0.5f - cy) * (y + 0.5f - cy));
+                float k = (d - r) / (d < r ? 34 * s : 24 * s);
+                glow.Values[y * w + x] = MathF.Exp(-k * k * 2.2f);
+            }
         c.Composite(glow, Palette.Gold.WithAlpha(0.55f));
         c.StrokeEllipse(cx, cy, r, r, 7 * s, Palette.GoldLight.WithAlpha(0.9f), 3 * s);
         c.StrokeEllipse(cx, cy, r, r, 2.2f * s, PaintColor.Hex(0xFFF6D8), 1.2f);
@@ -99,12 +99,12 @@ internal static class FigureEffects
             }
             // the ring the flames stand on
             for (int y = 0; y < h; y++)
-            for (int x = 0; x < w; x++)
-            {
-                float d = MathF.Sqrt((x + 0.5f - cx) * (x + 0.5f - cx) + (y + 0.5f - cy) * (y + 0.5f - cy));
-                float k = (d - 74 * s) / (14 * s * (1.1f - layer * 0.2f));
-                mask.Values[y * w + x] = MathF.Max(mask.Values[y * w + x], MathF.Exp(-k * k * 2));
-            }
+                for (int x = 0; x < w; x++)
+                {
+                    float d = MathF.Sqrt((x + 0.5f - cx) * (x + 0.5f - cx) + (y + 0.5f - cy) * (y + 0.5f - cy));
+                    float k = (d - 74 * s) / (14 * s * (1.1f - layer * 0.2f));
+                    mask.Values[y * w + x] = MathF.Max(mask.Values[y * w + x], MathF.Exp(-k * k * 2));
+                }
             mask.Fray(new Noise(420 + layer), 9 * s, 0.5f, 3);
             mask.Blur(Math.Max(1, (int)(blur * s)), 2);
             c.Composite(mask, color);
@@ -127,15 +127,15 @@ internal static class FigureEffects
         // the film: thin in the middle, thicker towards the rim as a bubble is, with a glow outside
         var film = new Mask(0, 0, w, h);
         for (int y = 0; y < h; y++)
-        for (int x = 0; x < w; x++)
-        {
-            float dx = x + 0.5f - cx, dy = y + 0.5f - cy;
-            float d = MathF.Sqrt(dx * dx + dy * dy) / r;
-            float inside = 1 - Ease.Smooth(0.985f, 1.015f, d);
-            float rim = MathF.Pow(MathF.Min(1, d), 5);
-            float halo = d > 1 ? MathF.Exp(-(d - 1) * (d - 1) * 600) * 0.6f : 0;
-            film.Values[y * w + x] = inside * (0.12f + 0.6f * rim) + halo;
-        }
+            for (int x = 0; x < w; x++)
+            {
+                float dx = x + 0.5f - cx, dy = y + 0.5f - cy;
+                float d = MathF.Sqrt(dx * dx + dy * dy) / r;
+                float inside = 1 - Ease.Smooth(0.985f, 1.015f, d);
+                float rim = MathF.Pow(MathF.Min(1, d), 5);
+                float halo = d > 1 ? MathF.Exp(-(d - 1) * (d - 1) * 600) * 0.6f : 0;
+                film.Values[y * w + x] = inside * (0.12f + 0.6f * rim) + halo;
+            }
         c.Composite(film, Palette.JadeLight.WithAlpha(0.9f));
         c.StrokeEllipse(cx, cy, r, r, 3.4f * s, PaintColor.Hex(0xBFE6D8, 0.95f), 1.6f * s);
         // ripples running round the film

@@ -92,15 +92,15 @@ internal sealed class FlagLayout
         tops.Add(y + 50 * scale);
         _rowTop = tops.ToArray();
         for (int r = 0; r < _rowCuts.Count; r++)
-        for (int k = 0; k < _rowIds[r].Length; k++)
-        {
-            if (_rowJoins[r][k] == JoinedAbove) continue;
-            float left = _rowCuts[r][k], right = _rowCuts[r][k + 1], top = _rowTop[r];
-            float bottom = _rowJoins[r][k] == JoinedBelow ? _rowTop[r + 2] : _rowTop[r + 1];
-            if (right < 0 || left > width || bottom < 0 || top > height) continue;
-            float mx = ((left + right) / 2 - _cx) / _rx, my = ((top + bottom) / 2 - _cy) / _ry;
-            if (mx * mx + my * my > 1.3f) Flags.Add(new RectangleF(left, top, right - left, bottom - top));
-        }
+            for (int k = 0; k < _rowIds[r].Length; k++)
+            {
+                if (_rowJoins[r][k] == JoinedAbove) continue;
+                float left = _rowCuts[r][k], right = _rowCuts[r][k + 1], top = _rowTop[r];
+                float bottom = _rowJoins[r][k] == JoinedBelow ? _rowTop[r + 2] : _rowTop[r + 1];
+                if (right < 0 || left > width || bottom < 0 || top > height) continue;
+                float mx = ((left + right) / 2 - _cx) / _rx, my = ((top + bottom) / 2 - _cy) / _ry;
+                if (mx * mx + my * my > 1.3f) Flags.Add(new RectangleF(left, top, right - left, bottom - top));
+            }
         _rowOf = new int[height + 2 * _pad + 1];
         int row = 0;
         for (int py = 0; py < _rowOf.Length; py++)

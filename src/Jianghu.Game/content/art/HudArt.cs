@@ -165,13 +165,7 @@ internal static class HudArt
         var layer = new Canvas(w, h);
         float s = h / 300f, rollerW = 30 * s;
         float x = 44 * s, y = 40 * s, sw = w - 2 * x, sh = h - 2 * y - 16 * s;
-        var paper = new Canvas((int)sw, (int)sh);
-        paper.Paper(Palette.Parchment.Lighten(0.3f), 550, 1.1f);
-        paper.Vignette(Palette.Wood.WithAlpha(0.4f), 0.5f);
-        var edge = new Mask(0, 0, paper.Width, paper.Height);
-        edge.AddRoundedRect(1, 1, paper.Width - 2, paper.Height - 2, 4);
-        edge.Fray(new Noise(551), 12, 0.22f, 3);
-        paper.MultiplyAlpha(edge);
+        Canvas paper = ParchmentSheet.Paint((int)sw, (int)sh, seed: 550, lighten: 0.3f, grain: 1.1f, browning: 0.4f, vignette: 0.5f, corner: 4, frayCell: 12, frayAmount: 0.22f);
         layer.Draw(paper.Image, (int)x, (int)y);
         // a freehand ink frame, each side one stroke, and a small cloud curl in each corner
         var ink = Palette.Ink.WithAlpha(0.45f);

@@ -58,11 +58,11 @@ internal static class Pickups
             c.Stroke(Curves.Quadratic(P(-half, y), P(0, y + 3), P(half, y)), new BrushStyle(Palette.GoldDark.WithAlpha(0.9f), 2f * s, 0f, 0f, 0f, (int)y));
         }
         for (int row = 0; row < 2; row++)
-        for (int k = -1; k <= 1; k++)
-        {
-            float bx = cx + k * 10 * s * (1 + row * 0.1f), by = (53 + row * 9) * s + MathF.Abs(k) * s;
-            Plates.Ball(c, bx, by, 2.6f * s, Palette.GoldLight, Palette.GoldDark);
-        }
+            for (int k = -1; k <= 1; k++)
+            {
+                float bx = cx + k * 10 * s * (1 + row * 0.1f), by = (53 + row * 9) * s + MathF.Abs(k) * s;
+                Plates.Ball(c, bx, by, 2.6f * s, Palette.GoldLight, Palette.GoldDark);
+            }
         // the dark hollow under the rim and the clapper hanging in it
         c.FillEllipse(cx, mouth + 1 * s, 26 * s, 3.4f * s, Palette.WoodDark, 1.5f * s);
         Plates.Ball(c, cx + 2 * s, mouth + 4 * s, 4.2f * s, Palette.GoldLight, Palette.WoodDark);

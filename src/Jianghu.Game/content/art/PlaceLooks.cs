@@ -19,8 +19,8 @@ internal static class PlaceLooks
         {
             int row = y * w * 4;
             for (int a = 0, b = w - 1; a < b; a++, b--)
-            for (int k = 0; k < 4; k++)
-                (px[row + a * 4 + k], px[row + b * 4 + k]) = (px[row + b * 4 + k], px[row + a * 4 + k]);
+                for (int k = 0; k < 4; k++)
+                    (px[row + a * 4 + k], px[row + b * 4 + k]) = (px[row + b * 4 + k], px[row + a * 4 + k]);
         }
     }
 

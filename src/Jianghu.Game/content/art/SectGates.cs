@@ -326,14 +326,14 @@ internal static class SectGates
         int w = c.Width, depth = Math.Max(2, (int)(height * 0.018f));
         // snow settles where the tree has open sky just above it: whiten those pixels
         for (int y = c.Height - 1; y >= depth; y--)
-        for (int x = 0; x < w; x++)
-        {
-            int i = (y * w + x) * 4;
-            if (px[i + 3] < 90) continue;
-            int above = ((y - depth) * w + x) * 4;
-            if (px[above + 3] > 40) continue;
-            px[i] = (byte)Snow.R; px[i + 1] = (byte)Snow.G; px[i + 2] = (byte)Snow.B; px[i + 3] = 255;
-        }
+            for (int x = 0; x < w; x++)
+            {
+                int i = (y * w + x) * 4;
+                if (px[i + 3] < 90) continue;
+                int above = ((y - depth) * w + x) * 4;
+                if (px[above + 3] > 40) continue;
+                px[i] = (byte)Snow.R; px[i + 1] = (byte)Snow.G; px[i + 2] = (byte)Snow.B; px[i + 3] = 255;
+            }
         c.Draw(tree.Image, 0, 0);
     }
 }

@@ -47,12 +47,6 @@ public static class FigureBook
         _library = null;
     }
 
-    private static RigLibrary Library
-    {
-        get
-        {
-            if (_library == null) Load();
-            return _library!;
-        }
-    }
+    // One read of the field: a switch of folder on another thread cannot make this hand out null.
+    private static RigLibrary Library => _library ?? (_library = RigLibrary.LoadFolder(Folder));
 }

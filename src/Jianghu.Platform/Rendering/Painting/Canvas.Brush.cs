@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Jianghu.Platform.Core;
 
 namespace Jianghu.Platform.Rendering.Painting;
 
@@ -129,7 +130,7 @@ public sealed partial class Canvas
                         float u = (dx * normal.X + dy * normal.Y) / MathF.Max(r, 0.5f);
                         float streak = noise.Value(u * bristles + 31.7f, s / streakLength);
                         float th = threshold + dry * 0.35f * u * u;
-                        cov *= Shapes.SmoothStep(th - 0.12f, th + 0.12f, streak);
+                        cov *= Easing.SmoothStep(th - 0.12f, th + 0.12f, streak);
                     }
                     cov *= ink;
                     if (cov > cover[i]) cover[i] = cov;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Jianghu.Platform.Core;
 
 namespace Jianghu.Platform.Rendering.Painting;
 
@@ -185,7 +186,7 @@ public sealed partial class Canvas
             for (int px = x0; px < x1; px++)
             {
                 float d = Shapes.RoundedRectDistance(px + 0.5f, py + 0.5f, cx, cy, w * 0.5f, h * 0.5f, r);
-                float cov = 1 - Shapes.SmoothStep(-b, b, d);
+                float cov = 1 - Easing.SmoothStep(-b, b, d);
                 if (cov <= 0) continue;
                 BlendAt(row + px * 4, ink, cov);
             }

@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using Jianghu.Platform.Core;
 
 namespace Jianghu.Platform.Rendering.Painting;
 
@@ -75,11 +76,11 @@ public sealed partial class Canvas
         uint s = (uint)seed * 747796405u + 2891336453u;
         float scale = strength * 4096f;
         for (int y = 0; y < size; y++)
-        for (int x = 0; x < size; x++)
-        {
-            float grain = ((Noise.Hash(x, y, s) >> 24) / 255f - 0.5f) * 0.045f;
-            tile[(y << GrainBits) + x] = (short)((grain + field[(y << GrainBits) + x]) * scale);
-        }
+            for (int x = 0; x < size; x++)
+            {
+                float grain = ((Noise.Hash(x, y, s) >> 24) / 255f - 0.5f) * 0.045f;
+                tile[(y << GrainBits) + x] = (short)((grain + field[(y << GrainBits) + x]) * scale);
+            }
         return tile;
     }
 
@@ -122,7 +123,7 @@ public sealed partial class Canvas
                 float dx = (left + x + 0.5f - cx) / rx;
                 float falloff = 1 - MathF.Sqrt(dx * dx + dy * dy);
                 int i = y * w + x;
-                v[i] = Shapes.SmoothStep(0f, 0.3f, falloff + (v[i] - 0.5f) * roughness * 1.4f);
+                v[i] = Easing.SmoothStep(0f, 0.3f, falloff + (v[i] - 0.5f) * roughness * 1.4f);
             }
         }
         mask.Blur(Math.Max(1, (int)(MathF.Min(rx, ry) * 0.04f)), 2);

@@ -1,6 +1,7 @@
 using System.Buffers;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using Jianghu.Platform.Core;
 
 namespace Jianghu.Platform.Rendering.Painting;
 
@@ -56,8 +57,8 @@ public sealed partial class Canvas
         int x0 = Math.Max(0, x), x1 = Math.Min(Width, x + w), y0 = Math.Max(0, y), y1 = Math.Min(Height, y + h);
         var ink = new InkRgb(color);
         for (int py = y0; py < y1; py++)
-        for (int px = x0; px < x1; px++)
-            BlendAt((py * Width + px) * 4, ink, 1f);
+            for (int px = x0; px < x1; px++)
+                BlendAt((py * Width + px) * 4, ink, 1f);
     }
 
     /// <summary>Blends a top-to-bottom gradient over rows y0..y1 (and columns x0..x1 when given).</summary>
@@ -137,7 +138,7 @@ public sealed partial class Canvas
         // strength by squared distance from the middle, so no root per pixel
         const int steps = 1024;
         var fade = new float[steps + 1];
-        for (int k = 0; k <= steps; k++) fade[k] = Shapes.SmoothStep(start, 1f, MathF.Sqrt(k / (float)steps));
+        for (int k = 0; k <= steps; k++) fade[k] = Easing.SmoothStep(start, 1f, MathF.Sqrt(k / (float)steps));
         for (int y = 0; y < Height; y++)
         {
             float dy = (y + 0.5f - cy) / cy;
@@ -337,22 +338,22 @@ public sealed partial class Canvas
         var planes = new float[4][];
         for (int c = 0; c < 4; c++) planes[c] = ArrayPool<float>.Shared.Rent(bw * bh);
         for (int py = 0; py < bh; py++)
-        for (int px = 0; px < bw; px++)
-        {
-            int i = ((y0 + py) * Width + x0 + px) * 4, j = py * bw + px;
-            float a = _px[i + 3] * (1f / 255f);
-            planes[0][j] = _px[i] * a; planes[1][j] = _px[i + 1] * a; planes[2][j] = _px[i + 2] * a; planes[3][j] = a;
-        }
+            for (int px = 0; px < bw; px++)
+            {
+                int i = ((y0 + py) * Width + x0 + px) * 4, j = py * bw + px;
+                float a = _px[i + 3] * (1f / 255f);
+                planes[0][j] = _px[i] * a; planes[1][j] = _px[i + 1] * a; planes[2][j] = _px[i + 2] * a; planes[3][j] = a;
+            }
         for (int c = 0; c < 4; c++) BoxBlur.Plane(planes[c], bw, bh, radius, passes, false);
         for (int py = 0; py < bh; py++)
-        for (int px = 0; px < bw; px++)
-        {
-            int i = ((y0 + py) * Width + x0 + px) * 4, j = py * bw + px;
-            float a = planes[3][j];
-            if (a <= 1e-4f) { _px[i] = 0; _px[i + 1] = 0; _px[i + 2] = 0; _px[i + 3] = 0; continue; }
-            _px[i] = ToByte(planes[0][j] / a); _px[i + 1] = ToByte(planes[1][j] / a); _px[i + 2] = ToByte(planes[2][j] / a);
-            _px[i + 3] = ToByte(a * 255);
-        }
+            for (int px = 0; px < bw; px++)
+            {
+                int i = ((y0 + py) * Width + x0 + px) * 4, j = py * bw + px;
+                float a = planes[3][j];
+                if (a <= 1e-4f) { _px[i] = 0; _px[i + 1] = 0; _px[i + 2] = 0; _px[i + 3] = 0; continue; }
+                _px[i] = ToByte(planes[0][j] / a); _px[i + 1] = ToByte(planes[1][j] / a); _px[i + 2] = ToByte(planes[2][j] / a);
+                _px[i + 3] = ToByte(a * 255);
+            }
         for (int c = 0; c < 4; c++) ArrayPool<float>.Shared.Return(planes[c]);
     }
 

@@ -1,6 +1,7 @@
 using System.Buffers;
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Jianghu.Platform.Core;
 
 namespace Jianghu.Platform.Rendering.Painting;
 
@@ -137,8 +138,8 @@ public sealed class Mask
     public void Intersect(Mask other)
     {
         for (int y = 0; y < Height; y++)
-        for (int x = 0; x < Width; x++)
-            Values[y * Width + x] *= other.At(Left + x, Top + y);
+            for (int x = 0; x < Width; x++)
+                Values[y * Width + x] *= other.At(Left + x, Top + y);
     }
 
     /// <summary>Multiplies the mask by fractal noise pushed through a smooth threshold [lo, hi].</summary>
@@ -147,7 +148,7 @@ public sealed class Mask
     {
         var field = new float[Width * Height];
         NoiseGrid.Fill(field, Width, Height, Left, Top, noise, cell, cell * stretchY, octaves, 0.5f, periodCells);
-        for (int i = 0; i < Values.Length; i++) Values[i] *= Shapes.SmoothStep(lo, hi, field[i]);
+        for (int i = 0; i < Values.Length; i++) Values[i] *= Easing.SmoothStep(lo, hi, field[i]);
     }
 
     /// <summary>Roughens the edge: noise is added before a threshold, so the outline frays but the inside stays solid.</summary>
@@ -159,7 +160,7 @@ public sealed class Mask
         for (int i = 0; i < Values.Length; i++)
         {
             float v = Values[i] + (field[i] - 0.5f) * amount;
-            Values[i] = Shapes.SmoothStep(0.3f, 0.7f, v);
+            Values[i] = Easing.SmoothStep(0.3f, 0.7f, v);
         }
     }
 
@@ -167,7 +168,7 @@ public sealed class Mask
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Remap(float lo, float hi)
     {
-        for (int i = 0; i < Values.Length; i++) Values[i] = Shapes.SmoothStep(lo, hi, Values[i]);
+        for (int i = 0; i < Values.Length; i++) Values[i] = Easing.SmoothStep(lo, hi, Values[i]);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

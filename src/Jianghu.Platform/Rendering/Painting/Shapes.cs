@@ -3,14 +3,6 @@ namespace Jianghu.Platform.Rendering.Painting;
 /// <summary>Distance and coverage formulas shared by the canvas and the masks.</summary>
 internal static class Shapes
 {
-    public static float SmoothStep(float lo, float hi, float v)
-    {
-        float t = (v - lo) / (hi - lo);
-        if (t <= 0) return 0;
-        if (t >= 1) return 1;
-        return t * t * (3 - 2 * t);
-    }
-
     /// <summary>
     /// Coverage of a point (relative to the centre) by an ellipse with an edge fade of
     /// <paramref name="softness"/> pixels. Uses a first-order distance estimate, exact for circles.

@@ -4,7 +4,7 @@ using System.Numerics;
 using Jianghu.Platform.Rendering;
 using Jianghu.Platform.Rendering.Painting;
 
-namespace Jianghu.Game.Tests.Art;
+namespace Jianghu.Platform.Tests.Rendering;
 
 /// <summary>The painting library's arithmetic: coverage, blending, tiling noise and the PNG file.</summary>
 public class PaintingTests

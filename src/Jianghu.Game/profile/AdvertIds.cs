@@ -4,7 +4,7 @@ namespace Jianghu.Game.Profile;
 /// The advert identifiers. They name the simulated advert units of this build; they are settings, not
 /// secrets, and a store build would put its own accounts' values here.
 /// </summary>
-public static class AdvertSettings
+public static class AdvertIds
 {
     public const string AppId = "jianghu-sim-app-01";
     public const string InterstitialUnit = "jianghu-sim-interstitial-01";

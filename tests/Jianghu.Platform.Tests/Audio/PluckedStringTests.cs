@@ -1,7 +1,7 @@
 using Jianghu.Platform.Audio;
 using Jianghu.Platform.Audio.Synthesis;
 
-namespace Jianghu.Game.Tests.Sounds;
+namespace Jianghu.Platform.Tests.Audio;
 
 public class PluckedStringTests
 {

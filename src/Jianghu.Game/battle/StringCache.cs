@@ -4,7 +4,7 @@ namespace Jianghu.Game.Battle;
 /// Template paths and number texts made once and kept, so a hit or a shot in the middle of a battle
 /// builds no new strings.
 /// </summary>
-public static class PrefabPaths
+public static class StringCache
 {
     private static readonly Dictionary<string, string> Named = new();
     private static readonly Dictionary<(string, int), string> Numbered = new();

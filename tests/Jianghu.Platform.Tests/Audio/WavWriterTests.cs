@@ -2,7 +2,7 @@ using System.Text;
 using Jianghu.Platform.Audio;
 using Jianghu.Platform.Audio.Synthesis;
 
-namespace Jianghu.Game.Tests.Sounds;
+namespace Jianghu.Platform.Tests.Audio;
 
 public class WavWriterTests
 {
