@@ -3,8 +3,9 @@
 
 The full serif CJK face is far too large to ship, so we keep only the
 characters the game can show: everything in the C# sources, everything in
-the data tables, common full-width punctuation, and a reserve of common
-Traditional hanzi so that new texts rarely need a rerun.  The outlines are
+the data tables of every language, common full-width punctuation, and a
+reserve of common Traditional and Simplified hanzi so that new texts rarely
+need a rerun.  The outlines are
 converted from cubic CFF to quadratic TrueType 'glyf', which our text
 rasteriser reads most reliably.
 
@@ -122,6 +123,19 @@ def big5_level1():
             if len(ch) == 1 and ch not in seen:
                 seen.add(ch)
                 reserve.append(ch)
+    return reserve
+
+
+def gb2312_level1():
+    """The GB2312 common hanzi, B0A1 to D7F9, in GB2312 (pinyin) order."""
+    reserve = []
+    for lead in range(0xB0, 0xD8):
+        for trail in range(0xA1, 0xFF):
+            try:
+                ch = bytes((lead, trail)).decode("gb2312")
+            except UnicodeDecodeError:
+                continue
+            reserve.append(ch)
     return reserve
 
 
@@ -285,7 +299,10 @@ def main():
     source = find_source_font(args.source)
     needed = game_characters()
     needed_set = set(needed)
-    reserve = [ch for ch in big5_level1() if ch not in needed_set]
+    reserve = []
+    for ch in big5_level1() + gb2312_level1():
+        if ch not in needed_set and ch not in reserve:
+            reserve.append(ch)
 
     # The reserve is a convenience; the game's own characters are not, so the
     # reserve is trimmed first if the font grows too large.

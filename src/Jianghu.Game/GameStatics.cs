@@ -1,5 +1,6 @@
 using Jianghu.Game.Journey;
 using Jianghu.Game.Profile;
+using Jianghu.Game.Words;
 
 namespace Jianghu.Game;
 
@@ -19,6 +20,7 @@ public static class GameStatics
         MyPlay.ResetStatics();
         Battle.Game.ResetStatics();
         Profile.DesktopSettings.Reset();
+        Lang.Reset();
         Platform.Input.InputState.Release();
     }
 }

@@ -25,8 +25,14 @@ public sealed class FontCoverageTests
         Assert.NotEmpty(sources);
         foreach (string file in sources)
             texts.Add((file, string.Concat(Literals(File.ReadAllText(file)))));
-        foreach (string file in SourceFiles(Path.Combine(src, "Jianghu.Game", "content", "data"), "*"))
+        string data = Path.Combine(src, "Jianghu.Game", "content", "data");
+        foreach (string file in SourceFiles(data, "*"))
             texts.Add((file, File.ReadAllText(file)));
+        // Every language's event files, and every language's table of the code's words, are read.
+        foreach (string folder in new[] { "", "zh-Hans", "en" })
+            Assert.Contains(texts, t => Path.GetDirectoryName(t.File) == Path.Combine(data, folder).TrimEnd(Path.DirectorySeparatorChar));
+        foreach (string table in new[] { "TraditionalTexts.cs", "SimplifiedTexts.cs", "EnglishTexts.cs" })
+            Assert.Contains(texts, t => Path.GetFileName(t.File) == table);
 
         var missing = new SortedSet<string>(StringComparer.Ordinal);
         foreach (var (file, text) in texts)

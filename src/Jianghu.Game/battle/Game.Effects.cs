@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jianghu.Game.Words;
 using Jianghu.Platform.Core;
 using Jianghu.Platform.Physics;
 
@@ -60,7 +61,7 @@ public sealed partial class Game
         GameObject? o = engine.Instantiate(template, new Vector3(pos.X, pos.Y + 1f, -30f), sp_layer);
         UpTxt? up = o?.GetComponent<UpTxt>();
         if (up == null) return;
-        if (num_type == 2) up.initTextEx("秒杀");
+        if (num_type == 2) up.initTextEx(Texts.Get(TextId.InstantKill));
         else up.initText(t_num, num_type == 1);
     }
 }

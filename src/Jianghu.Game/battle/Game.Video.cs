@@ -1,6 +1,7 @@
 using Jianghu.Game.Ads;
 using Jianghu.Game.Journey;
 using Jianghu.Game.Profile;
+using Jianghu.Game.Words;
 using Jianghu.Platform.Adverts;
 using Jianghu.Platform.Audio;
 using Jianghu.Platform.Randomness;
@@ -43,7 +44,7 @@ public sealed partial class Game : IAdvertScene
     {
         if (!Adverts.TryShowRewardedVideo())
         {
-            Logo.makeTS(other2_layer, MyPlay.VideoFailedText);
+            Logo.makeTS(other2_layer, TextId.VideoFailed);
             _coverHold.Hold(engine.Time);
         }
         else if (AdvertService.Overlay.IsShowing) _advertHold.Hold(engine.Time);

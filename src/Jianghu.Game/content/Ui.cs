@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jianghu.Game.Content.Art;
+using Jianghu.Game.Words;
 using Jianghu.Platform.Core;
 using Jianghu.Platform.Rendering;
 using Jianghu.Platform.UI;
@@ -29,21 +30,38 @@ public static class Ui
         return o.AddComponent(new UIText { text = text, fontSize = size, color = color, maxWidth = maxWidth, alignment = align });
     }
 
+    /// <summary>A text of the game's own words, made again when the language changes.</summary>
+    public static UIText Text(GameObject parent, string name, TextId text, float x, float y, float size,
+                              Color32 color, float maxWidth = 0, TextAlign align = TextAlign.Center) =>
+        LocalText.Show(Text(parent, name, "", x, y, size, color, maxWidth, align), text);
+
     /// <summary>
     /// A button on a picture, with its caption in a child named "txt". Its object is named after the
     /// handler it answers, followed by the index when the handler takes one.
     /// </summary>
     public static Button Button(GameObject parent, string name, string sprite, float x, float y, float w, float h,
-                                Action<int> onClick, int index = 0, string caption = "", float captionSize = 56)
+                                Action<int> onClick, int index = 0)
     {
         UIImage img = Image(parent, name, sprite, x, y, w, h);
-        Button b = img.gameObject.AddComponent(new Button { onClick = onClick, index = index });
-        if (caption.Length > 0)
-        {
-            UIText t = Text(img.gameObject, "txt", caption, 0, 0, captionSize, UiColors.Caption);
-            t.shadow = UiColors.Ink.WithAlpha(160);
-        }
+        return img.gameObject.AddComponent(new Button { onClick = onClick, index = index });
+    }
+
+    /// <summary>A button with its caption, in the game's own words, in a child named "txt".</summary>
+    public static Button Button(GameObject parent, string name, string sprite, float x, float y, float w, float h,
+                                Action<int> onClick, int index, TextId caption, float captionSize = 56)
+    {
+        Button b = Button(parent, name, sprite, x, y, w, h, onClick, index);
+        Caption(b, "", captionSize);
+        LocalText.Show(b.gameObject.Find("txt")!.GetComponent<UIText>()!, caption);
         return b;
+    }
+
+    /// <summary>A button whose caption the game sets as it goes (the answers of an event).</summary>
+    public static UIText Caption(Button button, string caption, float captionSize)
+    {
+        UIText t = Text(button.gameObject, "txt", caption, 0, 0, captionSize, UiColors.Caption);
+        t.shadow = UiColors.Ink.WithAlpha(160);
+        return t;
     }
 
     /// <summary>A full-canvas veil that dims the scene beneath a panel and keeps taps from reaching it.</summary>

@@ -1,4 +1,5 @@
 using Jianghu.Game.Profile;
+using Jianghu.Game.Words;
 using Jianghu.Platform.Animation;
 using Jianghu.Platform.Randomness;
 
@@ -19,14 +20,6 @@ public sealed partial class MyPlay
         new[] { 1, 4, 5, 6, 7, 8 },
         new[] { 6 },
         new[] { 7 },
-    };
-
-    private static readonly string[] GatePrompts =
-    {
-        "你被昆仑派擋住了去路，你決定",
-        "你被崆峒派擋住了去路，你決定",
-        "你被武当派擋住了去路，你決定",
-        "你被少林派擋住了去路，你決定",
     };
 
     /// <summary>
@@ -52,9 +45,9 @@ public sealed partial class MyPlay
                 txt_info.gameObject.SetActive(true);
                 btn_select0.SetActive(true);
                 btn_select1.SetActive(true);
-                txt_info.text = GatePrompts[p - 8];
-                SetCaption(btn_select0, "上山討教");
-                SetCaption(btn_select1, "交錢通過（扣除身上所有銀子）");
+                LocalText.Show(txt_info, TextId.GatePrompt0 + (p - 8));
+                SetCaption(btn_select0, TextId.GateChallenge);
+                SetCaption(btn_select1, TextId.GatePay);
                 break;
         }
     }

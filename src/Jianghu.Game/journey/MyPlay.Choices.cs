@@ -1,4 +1,5 @@
 using Jianghu.Game.Profile;
+using Jianghu.Game.Words;
 using Jianghu.Platform.Core;
 using Jianghu.Platform.Randomness;
 using Jianghu.Platform.UI;
@@ -7,7 +8,7 @@ namespace Jianghu.Game.Journey;
 
 public sealed partial class MyPlay
 {
-    public const string PayAllText = "交出了全部錢財！";
+    public static string PayAllText => Texts.Get(TextId.PaidAll);
 
     /// <summary>The question of the forest or the cave, with two of its four answers in random order.</summary>
     public void makeChoose()
@@ -18,11 +19,11 @@ public sealed partial class MyPlay
         List<List<string>>? t = Logo.game_place_index switch { 1 => zhulin_data, 2 => dongxue_data, _ => null };
         if (t == null) return;
         int a = GameRandom.Range(0, 10);
-        var answers = new List<string> { Cell(t, 1, 5 * a + 1), Cell(t, 1, 5 * a + 2), Cell(t, 1, 5 * a + 3), Cell(t, 1, 5 * a + 4) };
-        List<string> shuffled = RandomSortList(answers);
-        txt_info.text = Cell(t, 1, 5 * a);
-        SetCaption(btn_choose0, shuffled[0]);
-        SetCaption(btn_choose1, shuffled[1]);
+        // The answers' rows are shuffled, not their words, so that a change of language keeps the same two.
+        List<int> rows = RandomSortList(new List<int> { 5 * a + 1, 5 * a + 2, 5 * a + 3, 5 * a + 4 });
+        ShowCell(txt_info, t, 1, 5 * a);
+        SetCaption(btn_choose0, () => Cell(t, 1, rows[0]));
+        SetCaption(btn_choose1, () => Cell(t, 1, rows[1]));
     }
 
     /// <summary>Either answer leads one step deeper into the same place.</summary>
@@ -46,14 +47,15 @@ public sealed partial class MyPlay
         List<List<string>>? t = PlaceTable();
         if (t != null)
         {
-            txt_info.text = Cell(t, 2, 0);
-            SetCaption(btn_select0, Cell(t, 2, 1));
-            SetCaption(btn_select1, Cell(t, 2, 2));
+            ShowCell(txt_info, t, 2, 0);
+            SetCaption(btn_select0, () => Cell(t, 2, 1));
+            SetCaption(btn_select1, () => Cell(t, 2, 2));
             return;
         }
-        txt_info.text = getData_npc_str(2, 0);
-        SetCaption(btn_select0, getData_npc_str(2, 1));
-        SetCaption(btn_select1, getData_npc_str(2, 2));
+        int npc = game_npc_index, variant = game_npc_rand_id;
+        LocalText.Show(txt_info, () => NpcText(npc, variant, 2, 0));
+        SetCaption(btn_select0, () => NpcText(npc, variant, 2, 1));
+        SetCaption(btn_select1, () => NpcText(npc, variant, 2, 2));
     }
 
     public void btnSelect(int index)
@@ -64,7 +66,7 @@ public sealed partial class MyPlay
         {
             if (p is 6 or 7)
             {
-                if (index == 1) txt_info.text = Cell(PlaceTable()!, 2, 4);
+                if (index == 1) ShowCell(txt_info, PlaceTable()!, 2, 4);
                 else
                 {
                     video_success1 = false;
@@ -77,7 +79,7 @@ public sealed partial class MyPlay
                 if (index == 1)
                 {
                     dealGold(-total_gold);
-                    txt_info.text = PayAllText;
+                    LocalText.Show(txt_info, TextId.PaidAll);
                 }
                 else
                 {
@@ -121,7 +123,7 @@ public sealed partial class MyPlay
         List<List<string>>? t = PlaceTable();
         if (t == null) return;
         addRoleValue(Cell(t, 3, 3), CellNumber(t, "place", 4, 3, allowX: false));
-        txt_info.text = Cell(t, 2, 3);
+        ShowCell(txt_info, t, 2, 3);
     }
 
     private static List<List<string>>? PlaceTable() =>
@@ -131,9 +133,19 @@ public sealed partial class MyPlay
     internal static string Cell(List<List<string>> t, int column, int row) =>
         column < t.Count && row >= 0 && row < t[column].Count ? t[column][row] : "";
 
-    private static void SetCaption(GameObject button, string caption)
+    /// <summary>A text from a cell of an event table, read again when the tables are read in another language.</summary>
+    private static void ShowCell(UIText text, List<List<string>> t, int column, int row) =>
+        LocalText.Show(text, () => Cell(t, column, row));
+
+    private static void SetCaption(GameObject button, TextId caption)
     {
         UIText? t = button.Find("txt")?.GetComponent<UIText>();
-        if (t != null) t.text = caption;
+        if (t != null) LocalText.Show(t, caption);
+    }
+
+    private static void SetCaption(GameObject button, Func<string> caption)
+    {
+        UIText? t = button.Find("txt")?.GetComponent<UIText>();
+        if (t != null) LocalText.Show(t, caption);
     }
 }

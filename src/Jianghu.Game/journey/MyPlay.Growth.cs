@@ -1,4 +1,5 @@
 using Jianghu.Game.Profile;
+using Jianghu.Game.Words;
 using Jianghu.Platform.Store;
 using Jianghu.Platform.UI;
 
@@ -6,10 +7,25 @@ namespace Jianghu.Game.Journey;
 
 public sealed partial class MyPlay
 {
-    public static readonly string[] str_xiuwei = { "江湖菜鳥", "略有小成", "頗有威名", "人盡皆知", "武林宗師", "江湖泰斗" };
+    private const int FameTitles = 6;
 
     /// <summary>The fame title of a title level; a stored level outside 1 to 6 reads as the nearest title.</summary>
-    public static string FameTitle(int level) => str_xiuwei[Math.Clamp(level, 1, str_xiuwei.Length) - 1];
+    public static string FameTitle(int level) => Texts.Get(TextId.Fame1 + (Math.Clamp(level, 1, FameTitles) - 1));
+
+    /// <summary>
+    /// What the player reads for a value name of the event tables, which stay the same in every language;
+    /// a name the game does not know is shown as it is.
+    /// </summary>
+    public static string ValueName(string name) => name switch
+    {
+        "全属性" => Texts.Get(TextId.ValueAll),
+        "根骨" => Texts.Get(TextId.ValueConstitution),
+        "力道" => Texts.Get(TextId.ValueStrength),
+        "內力" => Texts.Get(TextId.ValueInnerEnergy),
+        "輕功" => Texts.Get(TextId.ValueLightness),
+        "銀子" => Texts.Get(TextId.ValueSilver),
+        _ => name,
+    };
 
     public int getRoleValue(int index) => total_role_value[index];
 
@@ -52,7 +68,7 @@ public sealed partial class MyPlay
     {
         ui_get.SetActive(true);
         UIText? t = ui_get.Find("txt_info")?.GetComponent<UIText>();
-        if (t != null) t.text = num >= 0 ? name + " +" + num : name + " " + num;
+        if (t != null) LocalText.Show(t, () => num >= 0 ? ValueName(name) + " +" + num : ValueName(name) + " " + num);
     }
 
     public void btnRole(int index)
@@ -62,7 +78,8 @@ public sealed partial class MyPlay
         {
             ui_role.SetActive(true);
             for (int i = 0; i < 4; i++) SetText(ui_role, "txt_value" + i, total_role_value[i].ToString());
-            SetText(ui_role, "txt_value4", FameTitle(total_role_value[4]));
+            UIText? title = ui_role.Find("txt_value4")?.GetComponent<UIText>();
+            if (title != null) LocalText.Show(title, () => FameTitle(total_role_value[4]));
         }
         else if (index == 0)
         {

@@ -1,4 +1,5 @@
 using Jianghu.Game.Profile;
+using Jianghu.Game.Words;
 using Jianghu.Platform.Core;
 using Jianghu.Platform.Randomness;
 using Jianghu.Platform.Store;
@@ -8,7 +9,7 @@ namespace Jianghu.Game.Journey;
 
 public sealed partial class MyPlay
 {
-    private static readonly string[] AttributeNames = { "根骨", "力道", "內力", "輕功" };
+    private static readonly TextId[] AttributeNames = { TextId.ValueConstitution, TextId.ValueStrength, TextId.ValueInnerEnergy, TextId.ValueLightness };
 
     public void btnThink()
     {
@@ -67,7 +68,8 @@ public sealed partial class MyPlay
             get?.SetActive(true);
             get?.Find("txt0")?.SetActive(true);
             get?.Find("txt1")?.SetActive(false);
-            if (info != null) info.text = "【" + FameTitle(total_role_value[4]) + "】達成";
+            int level = total_role_value[4];
+            if (info != null) LocalText.Show(info, () => Texts.Fill(TextId.FameReached, FameTitle(level)));
         }
         else
         {
@@ -76,7 +78,8 @@ public sealed partial class MyPlay
             get?.SetActive(true);
             get?.Find("txt0")?.SetActive(false);
             get?.Find("txt1")?.SetActive(true);
-            if (info != null) info.text = AttributeNames[i] + "+1";
+            TextId raised = AttributeNames[i];
+            if (info != null) LocalText.Show(info, () => Texts.Fill(TextId.ValueRaised, Texts.Get(raised)));
         }
     }
 }

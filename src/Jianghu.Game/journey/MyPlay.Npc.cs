@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Jianghu.Game.Words;
 using Jianghu.Platform.Animation;
 using Jianghu.Platform.Core;
 using Jianghu.Platform.Diagnostics;
@@ -25,10 +26,13 @@ public sealed partial class MyPlay
         foreach (GameObject o in doomed) engine.Destroy(o);
     }
 
-    public string getData_npc_str(int index1, int index2)
+    public string getData_npc_str(int index1, int index2) => NpcText(game_npc_index, game_npc_rand_id, index1, index2);
+
+    /// <summary>A text cell of person <paramref name="npc"/>'s variant, or empty text while their table is not there.</summary>
+    private static string NpcText(int npc, int variant, int column, int row)
     {
-        List<List<string>>? t = NpcTable();
-        return t == null ? "" : Cell(t, index1, index2 + 6 * game_npc_rand_id);
+        int k = npc - 1;
+        return k >= 0 && k < npc_data.Count ? Cell(npc_data[k], column, row + 6 * variant) : "";
     }
 
     /// <summary>A number cell of the person's table: "x" is 0, and so is anything that is not a number (with a log line).</summary>
@@ -74,7 +78,8 @@ public sealed partial class MyPlay
             outcome = have < threshold ? 4 : 3;
         }
         addRoleValue(getData_npc_str(3, outcome), getData_npc_value(4, outcome));
-        txt_info.text = getData_npc_str(2, outcome);
+        int npc = game_npc_index, variant = game_npc_rand_id;
+        LocalText.Show(txt_info, () => NpcText(npc, variant, 2, outcome));
     }
 
     /// <summary>A new list with the same elements in a uniformly random order; the input stays as it was.</summary>

@@ -1,5 +1,6 @@
 using Jianghu.Game.Ads;
 using Jianghu.Game.Profile;
+using Jianghu.Game.Words;
 using Jianghu.Platform.Adverts;
 using Jianghu.Platform.Audio;
 using Jianghu.Platform.Diagnostics;
@@ -9,7 +10,7 @@ namespace Jianghu.Game.Journey;
 
 public sealed partial class MyPlay : IPlacementListener, IAdvertScene
 {
-    public const string VideoFailedText = "視頻加載失敗！檢查網絡重試！";
+    public static string VideoFailedText => Texts.Get(TextId.VideoFailed);
 
     private SceneAdverts? _adverts;
     private SceneAdverts Adverts => _adverts ??= new SceneAdverts(this);
@@ -44,7 +45,7 @@ public sealed partial class MyPlay : IPlacementListener, IAdvertScene
     {
         if (Adverts.TryShowRewardedVideo()) return;
         if (AdvertService.Placements.IsReady(myPlacementId)) AdvertService.Placements.Show(myPlacementId);
-        else Logo.makeTS(other_layer, VideoFailedText);
+        else Logo.makeTS(other_layer, TextId.VideoFailed);
     }
 
     /// <summary>The reward of a video watched to the end.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jianghu.Game.Profile;
+using Jianghu.Game.Words;
 using Jianghu.Platform.Core;
 using Jianghu.Platform.Diagnostics;
 using Jianghu.Platform.Randomness;
@@ -14,7 +15,7 @@ public sealed partial class MyPlay
     /// <summary>Where a new tile waits, just off the right edge; a leaving one goes as far to the left.</summary>
     public const float TileTravel = 1123f;
 
-    private static readonly string[] SectNames = { "崑崙派", "崆峒派", "武當派", "少林派" };
+    private const int Sects = 4;
 
     public void btnGo()
     {
@@ -88,7 +89,7 @@ public sealed partial class MyPlay
             // The plaque carries the sect's name in gold.
             UIText? name = pai?.Find("txt")?.GetComponent<UIText>();
             // a number past the four sects (a damaged profile) gets a blank plaque, not a crash
-            if (name != null) name.text = p - 8 < SectNames.Length ? SectNames[p - 8] : "";
+            if (name != null) LocalText.Show(name, () => p - 8 < Sects ? Texts.Get(TextId.Sect0 + (p - 8)) : "");
         }
     }
 
@@ -103,7 +104,7 @@ public sealed partial class MyPlay
         if (sign != null) sign.sprite = SpriteBook.Get(p == 3 ? "app/img_room10" : p == 6 ? "app/img_room11" : "app/img_room12");
         // The sign over the door says what the house is.
         UIText? name = roof?.FindPath("img_pai/txt")?.GetComponent<UIText>();
-        if (name != null) name.text = p == 3 ? "客棧" : p == 6 ? "醫館" : "商鋪";
+        if (name != null) LocalText.Show(name, p == 3 ? TextId.RoomInn : p == 6 ? TextId.RoomHealer : TextId.RoomShop);
     }
 
     private static void InitTile(GameObject? tile, int p, bool is_start)
@@ -147,6 +148,6 @@ public sealed partial class MyPlay
     {
         GameObject? cap = engine.Instantiate("Pre/chapter", new Vector3(0, 620, 0), other_layer);
         UIText? txt = cap?.Find("txt")?.GetComponent<UIText>();
-        if (txt != null) txt.text = PlaceNames.Of(place);
+        if (txt != null) LocalText.Show(txt, () => PlaceNames.Of(place));
     }
 }

@@ -1,4 +1,5 @@
 using Jianghu.Game.Profile;
+using Jianghu.Game.Words;
 using Jianghu.Platform.Animation;
 using Jianghu.Platform.Audio;
 using Jianghu.Platform.Core;
@@ -86,6 +87,8 @@ public sealed partial class MyPlay : Component
         txt_hp.text = total_role_value[0].ToString();
         txt_gold.text = total_gold.ToString();
         readCSV();
+        _readAgain ??= readLanguage;
+        Lang.changed += _readAgain;
         if (Logo.is_sound == 1) as_bg.Play();
         if (Logo.teach_index0 == 0)
         {
@@ -96,6 +99,14 @@ public sealed partial class MyPlay : Component
     }
 
     private static readonly int[] RoleValueDefaults = { 3, 1, 1, 1, 1 };
+
+    // The event tables are read again in a newly chosen language while the board is up.
+    private Action? _readAgain;
+
+    public override void OnDestroy()
+    {
+        if (_readAgain != null) Lang.changed -= _readAgain;
+    }
 
     internal static void ResetStatics()
     {

@@ -1,8 +1,10 @@
 using System.Numerics;
+using Jianghu.Game.Words;
 using Jianghu.Platform.Audio;
 using Jianghu.Platform.Core;
 using Jianghu.Platform.Diagnostics;
 using Jianghu.Platform.Store;
+using Jianghu.Platform.UI;
 
 namespace Jianghu.Game.Profile;
 
@@ -64,15 +66,18 @@ public sealed class Logo : Component
         if (is_sound == 1) as_bg.Play();
         UnsavedTip.TellOnce(other_layer);
         if (Prefs.TakeSetAsideFile() is string kept)
-            makeTS(other_layer, string.Format(System.Globalization.CultureInfo.InvariantCulture, ReplacedText, Path.GetFileName(kept)));
+        {
+            string name = Path.GetFileName(kept);
+            makeTS(other_layer, () => Texts.Fill(TextId.ProfileReplaced, name));
+        }
     }
 
     // What the game tells the player about its own failures: progress that is not being saved, and a
-    // journey that starts again because the old one could not be read.
-    public const string UnsavedText = "存檔資料夾無法寫入，本次遊戲進度將無法保存。";
-    public const string InUseText = "存檔正被另一個遊戲視窗或程式使用，本次遊戲進度將無法保存。";
+    // journey that starts again because the old one could not be read; in the player's language.
+    public static string UnsavedText => Texts.Get(TextId.Unsaved);
+    public static string InUseText => Texts.Get(TextId.ProfileInUse);
     /// <summary>{0} is the name under which the unreadable profile was kept, beside the new one.</summary>
-    public const string ReplacedText = "存檔無法讀取，旅程從頭開始。\n舊存檔已改名保留在原處：\n{0}";
+    public static string ReplacedText => Texts.Get(TextId.ProfileReplaced);
 
     /// <summary>Reads every stored profile field, in the order the profile has always been read.</summary>
     public static void loadProfile()
@@ -144,6 +149,18 @@ public sealed class Logo : Component
         Engine engine = to_layer.Engine ?? throw new InvalidOperationException($"'{to_layer.name}' is not in a scene");
         GameObject? panel = engine.Instantiate("Pre/ts_layer", Vector3.Zero, to_layer);
         panel?.GetComponent<LayerTS>()?.initStr(t_str);
+    }
+
+    /// <summary>The tip panel with one of the game's own texts, which follows a change of language.</summary>
+    public static void makeTS(GameObject to_layer, TextId text) => makeTS(to_layer, () => Texts.Get(text));
+
+    /// <summary>The tip panel with a text made from the game's own words, made again when the language changes.</summary>
+    public static void makeTS(GameObject to_layer, Func<string> text)
+    {
+        Engine engine = to_layer.Engine ?? throw new InvalidOperationException($"'{to_layer.name}' is not in a scene");
+        GameObject? panel = engine.Instantiate("Pre/ts_layer", Vector3.Zero, to_layer);
+        UIText? txt = panel?.Find("txt")?.GetComponent<UIText>();
+        if (txt != null) LocalText.Show(txt, text);
     }
 
     /// <summary>Back to the values of a fresh process (tests use it).</summary>

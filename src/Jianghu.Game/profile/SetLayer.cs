@@ -1,3 +1,4 @@
+using Jianghu.Game.Words;
 using Jianghu.Platform.Audio;
 using Jianghu.Platform.Core;
 using Jianghu.Platform.Rendering;
@@ -6,7 +7,10 @@ using Jianghu.Platform.UI;
 
 namespace Jianghu.Game.Profile;
 
-/// <summary>The settings panel: one switch that turns every sound of the game on or off.</summary>
+/// <summary>
+/// The settings panel: a switch that turns every sound of the game on or off, one that holds the game
+/// while its window is in the background, and the choice of language.
+/// </summary>
 public sealed class SetLayer : Component
 {
     public AudioSource? target_as;
@@ -19,6 +23,21 @@ public sealed class SetLayer : Component
         if (img != null) img.sprite = SpriteBook.Get(Logo.is_sound == 1 ? "app/btn_on" : "app/btn_off");
         UIImage? pause = gameObject.Find("btn_pause")?.GetComponent<UIImage>();
         if (pause != null) pause.sprite = SpriteBook.Get(DesktopSettings.pause_on_blur == 1 ? "app/btn_on" : "app/btn_off");
+        for (int i = 0; i < LanguageCount; i++)
+        {
+            UIImage? choice = gameObject.Find("btnLanguage" + i)?.GetComponent<UIImage>();
+            if (choice != null) choice.sprite = SpriteBook.Get((int)Lang.current == i ? "app/btn_ok" : "app/btn_plain");
+        }
+    }
+
+    private static readonly int LanguageCount = Enum.GetValues<Language>().Length;
+
+    /// <summary>The language picker: 0 Traditional Chinese, 1 Simplified Chinese, 2 English.</summary>
+    public void btnLanguage(int index)
+    {
+        if (index < 0 || index >= LanguageCount) return;
+        Lang.Choose(engine, (Language)index);
+        refrushUI();
     }
 
     /// <summary>The second switch: hold the game while its window is in the background.</summary>

@@ -1,3 +1,4 @@
+using Jianghu.Game.Words;
 using Jianghu.Platform.Core;
 using Jianghu.Platform.Store;
 
@@ -19,6 +20,6 @@ public sealed class UnsavedTip : Component
     {
         if (!Prefs.IsVolatile || Prefs.VolatileTold) return;
         Prefs.VolatileTold = true;
-        Logo.makeTS(to_layer, Prefs.InUseElsewhere ? Logo.InUseText : Logo.UnsavedText);
+        Logo.makeTS(to_layer, Prefs.InUseElsewhere ? TextId.ProfileInUse : TextId.Unsaved);
     }
 }

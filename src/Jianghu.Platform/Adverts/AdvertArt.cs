@@ -19,6 +19,8 @@ internal static class AdvertArt
     private static readonly Vector2 CardCentre = new(0, -40);
     private static readonly Vector2 CardSize = new(940, 1560);
     private static readonly Vector2 EmblemCentre = new(0, 120);
+    // Inside the inner frame, with a margin: a longer line is written smaller.
+    private const float LineWidth = 800;
     // Half the card's size: the paper's grain is soft enough to be scaled up.
     private static readonly Sprite PaperSheet = new("adverts/paper", PaintPaper);
 
@@ -27,37 +29,24 @@ internal static class AdvertArt
 
     public static void Draw(OverlayPen pen, AdvertOverlay overlay)
     {
-        AdvertProduct product = overlay.Product;
+        AdvertCopy copy = overlay.Copy;
+        AdvertPoster poster = copy.Posters[overlay.Poster % copy.Posters.Count];
         pen.Screen(AdvertInk.Veil);
         DrawSheet(pen);
-        DrawKindTag(pen, overlay.Kind);
-        pen.Text(product.Shop, new Vector2(0, 520), 132, AdvertInk.Ink);
+        DrawKindTag(pen, copy.Tag(overlay.Kind));
+        pen.Text(poster.Shop, new Vector2(0, 520), 132, AdvertInk.Ink, LineWidth);
         BrushRule(pen, new Vector2(0, 430), 300);
         pen.Ellipse(EmblemCentre + new Vector2(0, -10), new Vector2(270, 240), AdvertInk.Wash(14));
-        AdvertEmblems.Draw(pen, product.Emblem, EmblemCentre);
-        pen.Text(product.Item, new Vector2(0, -230), 112, AdvertInk.Vermilion);
-        pen.Text(product.Slogan, new Vector2(0, -360), 56, AdvertInk.Ink);
-        pen.Text(product.Detail, new Vector2(0, -445), 42, AdvertInk.InkSoft);
-        DrawSeal(pen, product.Shop[..1], new Vector2(310, -590));
-        pen.Text(Caption(overlay.Kind), new Vector2(0, -700), 40, AdvertInk.InkSoft);
+        AdvertEmblems.Draw(pen, overlay.Poster, poster.Mark, EmblemCentre);
+        pen.Text(poster.Item, new Vector2(0, -230), 112, AdvertInk.Vermilion, LineWidth);
+        pen.Text(poster.Slogan, new Vector2(0, -360), 56, AdvertInk.Ink, LineWidth);
+        pen.Text(poster.Detail, new Vector2(0, -445), 42, AdvertInk.InkSoft, LineWidth);
+        DrawSeal(pen, poster.Seal, new Vector2(310, -590));
+        pen.Text(copy.Caption(overlay.Kind), new Vector2(0, -700), 40, AdvertInk.InkSoft, LineWidth);
         DrawProgress(pen, overlay);
-        DrawCountdown(pen, overlay.SecondsLeft);
+        DrawCountdown(pen, overlay.SecondsLeft, copy.Seconds);
         DrawCloseButton(pen);
     }
-
-    private static string Caption(AdvertKind kind) => kind switch
-    {
-        AdvertKind.RewardedVideo => "看完影片可得獎勵，提前關閉則無獎勵",
-        AdvertKind.PlacementVideo => "影片播放中",
-        _ => "片刻即回江湖",
-    };
-
-    private static string Tag(AdvertKind kind) => kind switch
-    {
-        AdvertKind.RewardedVideo => "獎勵影片",
-        AdvertKind.PlacementVideo => "推薦影片",
-        _ => "廣告",
-    };
 
     private static void DrawSheet(OverlayPen pen)
     {
@@ -79,11 +68,14 @@ internal static class AdvertArt
         pen.Rect(CardCentre - new Vector2(half.X, 0), new Vector2(width, size.Y + width), AdvertInk.Ink);
     }
 
-    private static void DrawKindTag(OverlayPen pen, AdvertKind kind)
+    /// <summary>A vermilion label in the card's top left corner, as long as its word needs.</summary>
+    private static void DrawKindTag(OverlayPen pen, string tag)
     {
-        var at = new Vector2(-290, 645);
-        pen.Rect(at, new Vector2(210, 64), AdvertInk.Vermilion);
-        pen.Text(Tag(kind), at, 40, AdvertInk.Paper);
+        const float Left = -395, Size = 40;
+        float width = MathF.Max(210, pen.Measure(tag, Size) + 50);
+        var at = new Vector2(Left + width / 2f, 645);
+        pen.Rect(at, new Vector2(width, 64), AdvertInk.Vermilion);
+        pen.Text(tag, at, Size, AdvertInk.Paper);
     }
 
     /// <summary>A horizontal stroke that swells in the middle and runs out to points, like a brush line.</summary>
@@ -116,13 +108,15 @@ internal static class AdvertArt
         if (done > 0) pen.Rect(at + new Vector2(-Length / 2f * (1 - done), 0), new Vector2(Length * done, 10), AdvertInk.Vermilion);
     }
 
-    private static void DrawCountdown(OverlayPen pen, double secondsLeft)
+    private static void DrawCountdown(OverlayPen pen, double secondsLeft, string unit)
     {
         pen.Disc(CountdownCentre, 60, AdvertInk.Paper);
         pen.Disc(CountdownCentre, 54, AdvertInk.Vermilion);
         string seconds = ((int)Math.Ceiling(secondsLeft)).ToString(CultureInfo.InvariantCulture);
         pen.Text(seconds, CountdownCentre, 56, AdvertInk.Paper);
-        pen.Text("秒", CountdownCentre + new Vector2(92, 0), 44, AdvertInk.Paper);
+        // The unit starts just right of the disc, however long its word.
+        float unitWidth = pen.Measure(unit, 44);
+        pen.Text(unit, CountdownCentre + new Vector2(70 + unitWidth / 2f, 0), 44, AdvertInk.Paper);
     }
 
     private static void DrawCloseButton(OverlayPen pen)

@@ -5,18 +5,21 @@ namespace Jianghu.Platform.Adverts;
 /// <summary>The poster pictures, built from flat convex shapes like a woodblock print.</summary>
 internal static class AdvertEmblems
 {
-    public static void Draw(OverlayPen pen, AdvertEmblem emblem, Vector2 c)
+    public const int Count = 3;
+
+    /// <summary>The emblem of poster <paramref name="poster"/> with its character <paramref name="mark"/>.</summary>
+    public static void Draw(OverlayPen pen, int poster, string mark, Vector2 c)
     {
         pen.Ellipse(c + new Vector2(0, -215), new Vector2(190, 24), AdvertInk.Wash(70));
-        switch (emblem)
+        switch ((AdvertEmblem)(poster % Count))
         {
-            case AdvertEmblem.WineJar: WineJar(pen, c); break;
-            case AdvertEmblem.MedicineGourd: MedicineGourd(pen, c); break;
-            default: EscortBanner(pen, c); break;
+            case AdvertEmblem.WineJar: WineJar(pen, c, mark); break;
+            case AdvertEmblem.MedicineGourd: MedicineGourd(pen, c, mark); break;
+            default: EscortBanner(pen, c, mark); break;
         }
     }
 
-    private static void WineJar(OverlayPen pen, Vector2 c)
+    private static void WineJar(OverlayPen pen, Vector2 c, string mark)
     {
         pen.Rect(c + new Vector2(0, -195), new Vector2(180, 34), AdvertInk.Clay);
         pen.Disc(c + new Vector2(0, -40), 165, AdvertInk.Clay);
@@ -26,7 +29,7 @@ internal static class AdvertEmblems
         pen.Polygon(cloth, AdvertInk.Vermilion);
         pen.Rect(c + new Vector2(0, 176), new Vector2(176, 14), AdvertInk.DeepRed);
         pen.Quad(c + new Vector2(0, -40), new Vector2(150, 150), 45, AdvertInk.Paper);
-        pen.Text("酒", c + new Vector2(0, -40), 100, AdvertInk.Ink);
+        pen.Text(mark, c + new Vector2(0, -40), 100, AdvertInk.Ink);
         ReadOnlySpan<Vector2> blossoms =
         [
             new(-225, 120), new(-198, 152), new(-246, 88), new(-212, 70), new(214, -60),
@@ -37,7 +40,7 @@ internal static class AdvertEmblems
         foreach (Vector2 b in blossoms) pen.Disc(c + b, 11, AdvertInk.Gold);
     }
 
-    private static void MedicineGourd(OverlayPen pen, Vector2 c)
+    private static void MedicineGourd(OverlayPen pen, Vector2 c, string mark)
     {
         Leaf(pen, c + new Vector2(-175, -150), 150, 46, 28);
         Leaf(pen, c + new Vector2(185, -160), 130, 40, -32);
@@ -51,10 +54,10 @@ internal static class AdvertEmblems
         pen.Rect(c + new Vector2(0, 205), new Vector2(52, 44), AdvertInk.Clay);
         pen.Rect(c + new Vector2(0, 232), new Vector2(66, 14), AdvertInk.Clay);
         pen.Rect(c + new Vector2(0, -90), new Vector2(96, 176), AdvertInk.Paper);
-        pen.Text("藥", c + new Vector2(0, -90), 80, AdvertInk.Ink);
+        pen.Text(mark, c + new Vector2(0, -90), 80, AdvertInk.Ink);
     }
 
-    private static void EscortBanner(OverlayPen pen, Vector2 c)
+    private static void EscortBanner(OverlayPen pen, Vector2 c, string mark)
     {
         pen.Rect(c + new Vector2(100, -110), new Vector2(220, 7), AdvertInk.Wash(130));
         pen.Rect(c + new Vector2(60, -150), new Vector2(280, 7), AdvertInk.Wash(130));
@@ -72,7 +75,7 @@ internal static class AdvertEmblems
             pen.Polygon(tassel, AdvertInk.Gold);
         }
         pen.Disc(c + new Vector2(-6, 115), 54, AdvertInk.Paper);
-        pen.Text("鏢", c + new Vector2(-6, 115), 72, AdvertInk.Ink);
+        pen.Text(mark, c + new Vector2(-6, 115), 72, AdvertInk.Ink);
     }
 
     /// <summary>A leaf as a slim rhombus turned by <paramref name="degrees"/>.</summary>

@@ -24,7 +24,10 @@ public sealed class AdvertOverlay
     public AdvertKind Kind { get; private set; }
     public double DurationSeconds { get; private set; }
     public double SecondsLeft => IsShowing ? Math.Max(0, _openedAt + DurationSeconds - _now) : 0;
-    internal AdvertProduct Product { get; private set; } = AdvertProduct.All[0];
+    /// <summary>The words of the posters; the game sets them in its language.</summary>
+    public AdvertCopy Copy { get; set; } = AdvertCopy.Blank;
+    /// <summary>Which poster shows: its words in <see cref="Copy"/> and its emblem.</summary>
+    internal int Poster { get; private set; }
 
     /// <summary>Puts an advert on screen; false (and nothing changes) while another one shows.</summary>
     internal bool TryOpen(AdvertKind kind, double seconds, double now, Action<bool> ended)
@@ -34,8 +37,8 @@ public sealed class AdvertOverlay
         DurationSeconds = seconds;
         _openedAt = _now = now;
         _closeHeld = false;
-        // The products take turns, so the player does not see the same poster every time.
-        Product = AdvertProduct.All[_showings++ % AdvertProduct.All.Count];
+        // The posters take turns, so the player does not see the same one every time.
+        Poster = _showings++ % AdvertEmblems.Count;
         _ended = ended;
         return true;
     }

@@ -62,14 +62,30 @@ internal readonly struct OverlayPen
         Backend.DrawPolygon(screen, color);
     }
 
-    /// <summary>One line of text centred on a canvas point; <paramref name="size"/> in canvas units.</summary>
-    public void Text(string text, Vector2 centre, float size, Color32 color)
+    /// <summary>
+    /// One line of text centred on a canvas point; <paramref name="size"/> in canvas units. A line wider
+    /// than <paramref name="maxWidth"/> (canvas units, 0 for no limit) is written smaller to fit.
+    /// </summary>
+    public void Text(string text, Vector2 centre, float size, Color32 color, float maxWidth = 0)
     {
+        if (text.Length == 0) return;
+        if (maxWidth > 0)
+        {
+            float width = Measure(text, size);
+            if (width > maxWidth) size *= maxWidth / width;
+        }
         float px = size * Layout.Scale;
         if (px < 1f) return;
         Vector2 measured = Backend.MeasureText(text, px);
         Vector2 at = Layout.ToScreen(centre);
         Backend.DrawText(text, new Vector2(at.X - measured.X / 2f, at.Y - px / 2f), px, color);
+    }
+
+    /// <summary>The width of one line in canvas units.</summary>
+    public float Measure(string text, float size)
+    {
+        float px = size * Layout.Scale;
+        return px < 1f || text.Length == 0 ? 0 : Backend.MeasureText(text, px).X / Layout.Scale;
     }
 
     public void Picture(Sprite sprite, Vector2 centre, Vector2 size)

@@ -1,12 +1,13 @@
 namespace Jianghu.Platform.Text;
 
 /// <summary>
-/// The font's characters rasterised once into one picture, with every smaller level below it. Pixels are
-/// two bytes, a grey that is always white and a coverage alpha, level after level, ready to load as a texture.
+/// The font's characters rasterised once into one picture, with every smaller level below it. A pixel is one
+/// byte, the glyphs' coverage (the ink is always white, so nothing else needs keeping), level after level,
+/// ready to load as a texture.
 /// </summary>
 public sealed class GlyphAtlas
 {
-    public const int BytesPerPixel = 2;
+    public const int BytesPerPixel = 1;
 
     public GlyphAtlas(int baseSize, int padding, int width, int height, GlyphBox[] glyphs, byte[] pixels)
     {

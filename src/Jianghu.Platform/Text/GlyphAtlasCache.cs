@@ -13,7 +13,7 @@ public static class GlyphAtlasCache
 {
     public const string FileName = "glyphs.atlas";
     private const uint Magic = 0x41474A48; // "HJGA"
-    private const int Version = 2;
+    private const int Version = 3;
     private const int KeySize = 16;
     private const int GlyphRecordSize = 4 * 8;
 

@@ -138,11 +138,10 @@ public sealed class AutoPlayer
     {
         string name = b.gameObject.name;
         // At a sect gate the self-play always goes up the mountain: the battle is what it is here to play.
-        if (name == "btn_select1" && b.gameObject.Find("txt")?.GetComponent<UIText>()?.text.StartsWith(PayAtGate, StringComparison.Ordinal) == true) return 0;
-        return name is "btnSet" or "btnMain2" or "btn_press" or "btn_pause" or "btnRole1" or "btn_think" or "openTeach" ? 1 : 6;
+        if (name == "btn_select1" && Logo.game_place_index is >= 8 and <= 11) return 0;
+        return name is "btnSet" or "btnMain2" or "btn_press" or "btn_pause" or "btnLanguage0" or "btnLanguage1" or "btnLanguage2"
+            or "btnRole1" or "btn_think" or "openTeach" ? 1 : 6;
     }
-
-    private const string PayAtGate = "交錢通過";
 
     private static bool AnyPanelOpen()
     {

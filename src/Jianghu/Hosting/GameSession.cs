@@ -1,5 +1,6 @@
 using Jianghu.Game;
 using Jianghu.Game.Content;
+using Jianghu.Game.Words;
 using Jianghu.Platform.Adverts;
 using Jianghu.Platform.Audio;
 using Jianghu.Platform.Core;
@@ -58,6 +59,8 @@ public sealed class GameSession : IDisposable
             AdvertService.Reset(engine);
             AdvertService.Settings.SetOnline(options.AdsOnline);
             GameContent.Register(engine);
+            if (options.Language is Language language) Lang.UseForRun(language);
+            else AdvertWords.Apply();
             var session = new GameSession(engine, render, profile);
             engine.LoadScene(FirstScene);
             engine.ProcessPending();

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Jianghu.Game.Words;
 
 namespace Jianghu.Hosting;
 
@@ -20,6 +21,9 @@ public sealed class Options
           --fullscreen          start in fullscreen (F11 toggles it)
           --mute                no sound reaches the speakers (the game's sound setting is unchanged)
           --ads online|offline  whether adverts can be had (default online)
+          --lang zh-Hant|zh-Hans|en
+                                the language of this run (default: the one chosen in the settings,
+                                zh-Hant on a new profile); the stored choice stays as it is
           --autoplay MINUTES    let the game play itself for that much game time, checking its rules
           --record FILE         write the session as a driver script that replays it
           --export-sounds DIR   write every synthesised sound of the game as a WAV file into DIR and exit
@@ -45,6 +49,7 @@ public sealed class Options
     public bool Help { get; private set; }
     public string? ExportSounds { get; private set; }
     public bool AdsOnline { get; private set; } = true;
+    public Language? Language { get; private set; }
     public double? Autoplay { get; private set; }
     public string? Record { get; private set; }
     public string? FrameTimes { get; private set; }
@@ -94,6 +99,11 @@ public sealed class Options
                         "offline" => false,
                         string v => throw new OptionsException($"'{v}' is not online or offline for --ads"),
                     };
+                    break;
+                case "--lang":
+                    string code = Value();
+                    o.Language = Lang.TryParse(code, out Language language)
+                        ? language : throw new OptionsException($"'{code}' is not zh-Hant, zh-Hans or en for --lang");
                     break;
                 case "--help": case "-h": o.Help = true; break;
                 case "--version": o.Version = true; break;

@@ -47,8 +47,6 @@ public static class FontAtlas
             (GlyphBox[] boxes, int height) = Pack(sizes, glyphs);
             int top = AtlasWidth * height * GlyphAtlas.BytesPerPixel;
             var pixels = new byte[top + MipChain.BelowSize(AtlasWidth, height, GlyphAtlas.BytesPerPixel)];
-            // White everywhere; each glyph's coverage becomes the alpha of its box.
-            for (int p = 0; p < top; p += 2) pixels[p] = 255;
             for (int i = 0; i < n; i++)
             {
                 Image g = glyphs[i].Image;
@@ -57,7 +55,7 @@ public static class FontAtlas
                 int x0 = (int)boxes[i].X, y0 = (int)boxes[i].Y;
                 for (int y = 0; y < g.Height; y++)
                     for (int x = 0; x < g.Width; x++)
-                        pixels[((y0 + y) * AtlasWidth + x0 + x) * 2 + 1] = coverage[y * g.Width + x];
+                        pixels[(y0 + y) * AtlasWidth + x0 + x] = coverage[y * g.Width + x];
             }
             MipChain.Fill(pixels.AsSpan(0, top), AtlasWidth, height, GlyphAtlas.BytesPerPixel, pixels.AsSpan(top));
             return new GlyphAtlas(BaseSize, Padding, AtlasWidth, height, boxes, pixels);

@@ -30,11 +30,12 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
                 Width = atlas.Width,
                 Height = atlas.Height,
                 Mipmaps = atlas.Levels,
-                Format = PixelFormat.UncompressedGrayAlpha,
+                Format = PixelFormat.UncompressedGrayscale,
             };
             texture = Raylib.LoadTextureFromImage(image);
         }
         if (texture.Id == 0) throw new InvalidOperationException("the font's atlas could not be made a texture");
+        GlTextures.CoverageAsAlpha(texture.Id);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         int n = atlas.Glyphs.Length;
         // The library frees these itself when the font is unloaded, so they come from its allocator.
@@ -124,24 +125,14 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         PixelImage img = sprite.Image;
         // A picture painted on the spot gets its smaller levels here; one painted ahead brought them.
         MipChain.Make(img);
-        byte[] mips = img.Mips!;
-        int top = img.Rgba.Length;
-        byte* data = (byte*)NativeMemory.Alloc((nuint)(top + mips.Length));
-        try
+        int levels = MipChain.Levels(img.Width, img.Height);
+        fixed (byte* data = img.Rgba)
         {
-            img.Rgba.CopyTo(new Span<byte>(data, top));
-            mips.CopyTo(new Span<byte>(data + top, mips.Length));
-            var image = new Image
-            {
-                Data = data,
-                Width = img.Width,
-                Height = img.Height,
-                Mipmaps = MipChain.Levels(img.Width, img.Height),
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
+            var image = new Image { Data = data, Width = img.Width, Height = img.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             t = Raylib.LoadTextureFromImage(image);
         }
-        finally { NativeMemory.Free(data); }
+        GlTextures.LoadLevels(t.Id, img.Width, img.Height, levels, img.Mips!);
+        t.Mipmaps = levels;
         Raylib.SetTextureFilter(t, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(t, TextureWrap.Repeat);
         sprite.BackendHandle = t;

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using Jianghu.Game.Content;
 using Jianghu.Game.Profile;
+using Jianghu.Game.Words;
 using Jianghu.Autoplay;
 using Jianghu.Hosting;
 using Jianghu.Platform.Audio;
@@ -23,9 +24,12 @@ namespace Jianghu.Window;
 /// </summary>
 public sealed class WindowHost : IScriptHost
 {
-    public const string Title = "江湖";
+    /// <summary>The name the window opens with, before the profile (and the chosen language) is read.</summary>
+    public static string Title => Texts.Get(Language.Traditional, TextId.GameName);
     private readonly GameSession _session;
     private readonly RaylibRenderBackend _render;
+    // The window opens with the Traditional name; the title follows the language the game speaks.
+    private Language _titled = Language.Traditional;
 
     private readonly FrameTimes? _frameTimes;
 
@@ -214,6 +218,11 @@ public sealed class WindowHost : IScriptHost
         Raylib.BeginDrawing();
         _session.Frame(dt, pointer, draw: true, keyPressed);
         Raylib.EndDrawing();
+        if (Lang.current != _titled)
+        {
+            _titled = Lang.current;
+            Raylib.SetWindowTitle(Texts.Get(TextId.GameName));
+        }
         // Once the title is on screen, every other picture is painted on workers and made a texture a few at a
         // time between frames, so the board and the battle open without painting anything.
         if (!_paintingAhead)

@@ -98,6 +98,10 @@ public sealed class AdvertOverlayTests
     public void The_poster_shows_the_countdown_and_the_products_take_turns()
     {
         var shops = new List<string>();
+        AdvertRig.Overlay.Copy = AdvertCopy.Blank with
+        {
+            Posters = [new("Inn", "", "", "", "", ""), new("Herbs", "", "", "", "", ""), new("Escort", "", "", "", "", "")],
+        };
         for (int i = 0; i < 4; i++)
         {
             _rig.LoadVideo();

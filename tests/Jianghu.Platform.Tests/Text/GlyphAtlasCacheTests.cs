@@ -14,7 +14,7 @@ public sealed class GlyphAtlasCacheTests : IDisposable
     private static GlyphAtlas Atlas()
     {
         const int w = 6, h = 3;
-        var pixels = new byte[w * h * 2 + MipChain.BelowSize(w, h, 2)];
+        var pixels = new byte[w * h * GlyphAtlas.BytesPerPixel + MipChain.BelowSize(w, h, GlyphAtlas.BytesPerPixel)];
         for (int i = 0; i < pixels.Length; i++) pixels[i] = (byte)(i * 7);
         GlyphBox[] boxes = [new(0x41, 1, -2, 30, 4f, 4f, 20f, 30f), new(0x6C5F, 0, 3, 72, 32f, 4f, 60f, 64.5f)];
         return new GlyphAtlas(72, 4, w, h, boxes, pixels);

@@ -55,6 +55,7 @@ public static class ArtBook
         Button("app/btn_set", 150, 150, MenuButtons.Settings);
         Button("app/btn_close", 110, 110, MenuButtons.Close);
         Button("app/btn_ok", 360, 130, MenuButtons.Ok);
+        Button("app/btn_plain", 360, 130, MenuButtons.Plain);
         Button("app/btn_on", 260, 120, (w, h, st) => MenuButtons.Toggle(w, h, st, on: true));
         Button("app/btn_off", 260, 120, (w, h, st) => MenuButtons.Toggle(w, h, st, on: false));
         Picture("app/map_bg", 2048, 1920, MapBackground.Paint);

@@ -25,6 +25,15 @@ internal static class MenuButtons
             Plates.EndOrnaments(c, x, y, pw, ph);
         });
 
+    /// <summary>A choice not taken: the same plate in grey stone, beside the jade one that is.</summary>
+    public static PixelImage Plain(int w, int h, ButtonState state) =>
+        ButtonKit.Compose(w, h, state, c =>
+        {
+            float x = 12, y = 8, pw = w - 24, ph = h - 34;
+            Plates.Lacquer(c, x, y, pw, ph, ph * 0.3f, Palette.Stone, Palette.StoneDark, Palette.StoneDark.Shade(0.7f), 25);
+            Plates.EndOrnaments(c, x, y, pw, ph);
+        });
+
     /// <summary>Settings: a round jade medallion with a gilt gear round a yin-yang.</summary>
     public static PixelImage Settings(int w, int h, ButtonState state) =>
         ButtonKit.Compose(w, h, state, c =>

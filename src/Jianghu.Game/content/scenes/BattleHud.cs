@@ -1,4 +1,5 @@
 using Jianghu.Game.Battle;
+using Jianghu.Game.Words;
 using Jianghu.Platform.Core;
 using Jianghu.Platform.Input;
 using Jianghu.Platform.UI;
@@ -23,7 +24,7 @@ internal static class BattleHud
 
         GameObject kills = Ui.Node(ui, "kill_layer", 0, 860);
         Ui.Image(kills, "bg", "app/hud_plate", 0, 0, 320, 110);
-        Ui.Text(kills, "label", "剩餘", -90, 0, 40, UiColors.Gold);
+        Ui.Text(kills, "label", TextId.KillsLeft, -90, 0, 40, UiColors.Gold);
         g.txt_alive = Ui.Text(kills, "txt_alive", "", 45, 0, 52, UiColors.Paper);
         g.txt_alive.shadow = UiColors.Ink.WithAlpha(200);
 
@@ -32,14 +33,14 @@ internal static class BattleHud
         Ui.Image(boss, "img_boss_hp", "app/boss_bar_fill", 0, 0, 720, 44);
         // The name sits on a plate of its own: the arena's stones behind it change from battle to battle.
         Ui.Image(boss, "label_bg", "app/hud_plate", -445, 0, 110, 64);
-        Ui.Text(boss, "label", "掌門", -445, 0, 44, UiColors.Gold).shadow = UiColors.Ink.WithAlpha(200);
+        Ui.Text(boss, "label", TextId.Boss, -445, 0, 44, UiColors.Gold).shadow = UiColors.Ink.WithAlpha(200);
         g.ui_boss_hp = boss;
         EdgeMarkers(ui, g);
 
         Ui.Button(ui, "btnMain2", "app/btn_set", 440, 860, 110, 110, i => g.btnMain(i), 2).hotkeys = new[] { Keys.Settings };
-        Ui.Button(ui, "openTeach", "app/btn_help", 440, 730, 110, 110, _ => g.openTeach(), caption: "？", captionSize: 56);
-        Ui.Button(ui, "btnHelpOpen_video0", "app/btn_video_help", -420, -860, 150, 150, i => g.btnHelpOpen_video(i), 0, "助陣", 40);
-        Ui.Button(ui, "btnShop_buy0", "app/btn_shop", 420, -860, 150, 150, i => g.btnShop_buy(i), 0, "補給", 40);
+        Ui.Button(ui, "openTeach", "app/btn_help", 440, 730, 110, 110, _ => g.openTeach(), 0, TextId.BattleHelp, 56);
+        Ui.Button(ui, "btnHelpOpen_video0", "app/btn_video_help", -420, -860, 150, 150, i => g.btnHelpOpen_video(i), 0, TextId.Companions, 40);
+        Ui.Button(ui, "btnShop_buy0", "app/btn_shop", 420, -860, 150, 150, i => g.btnShop_buy(i), 0, TextId.Supplies, 40);
 
         g.other_layer = Ui.Node(canvas, "other_layer");
         g.ui_end = End(canvas, g);
@@ -68,9 +69,9 @@ internal static class BattleHud
     {
         GameObject p = Ui.Node(canvas, "ui_end");
         Ui.Backdrop(p, "app/panel", 860, 700);
-        Ui.Text(p, "title", "大獲全勝", 0, 190, 96, UiColors.Vermilion);
-        Ui.Text(p, "txt", "群雄拜服，此山已過。", 0, 30, 52, UiColors.Ink, 700);
-        Ui.Button(p, "btnEnd1", "app/btn_start", 0, -170, 460, 150, i => g.btnEnd(i), 1, "凱旋而歸", 60)
+        Ui.Text(p, "title", TextId.WinTitle, 0, 190, 96, UiColors.Vermilion);
+        Ui.Text(p, "txt", TextId.WinText, 0, 30, 52, UiColors.Ink, 700);
+        Ui.Button(p, "btnEnd1", "app/btn_start", 0, -170, 460, 150, i => g.btnEnd(i), 1, TextId.WinButton, 60)
             .hotkeys = new[] { Keys.Enter, Keys.Space };
         return p;
     }
@@ -79,10 +80,10 @@ internal static class BattleHud
     {
         GameObject p = Ui.Node(canvas, "ui_relive");
         Ui.Backdrop(p, "app/panel", 860, 800, 180);
-        Ui.Text(p, "title", "力竭倒地", 0, 250, 92, UiColors.Ink);
-        Ui.Text(p, "txt", "身上銀兩盡失。\n觀影運功可原地復活，或就此下山。", 0, 110, 46, UiColors.InkSoft, 700);
-        Ui.Button(p, "btnRelive1", "app/btn_start", 0, -40, 460, 140, i => g.btnRelive(i), 1, "觀影復活", 58);
-        Ui.Button(p, "btnRelive0", "app/btn_ok", 0, -200, 360, 120, i => g.btnRelive(i), 0, "放棄", 52);
+        Ui.Text(p, "title", TextId.DefeatTitle, 0, 250, 92, UiColors.Ink);
+        Ui.Text(p, "txt", TextId.DefeatText, 0, 110, 46, UiColors.InkSoft, 700);
+        Ui.Button(p, "btnRelive1", "app/btn_start", 0, -40, 460, 140, i => g.btnRelive(i), 1, TextId.Revive, 58);
+        Ui.Button(p, "btnRelive0", "app/btn_ok", 0, -200, 360, 120, i => g.btnRelive(i), 0, TextId.GiveUp, 52);
         return p;
     }
 
@@ -91,13 +92,11 @@ internal static class BattleHud
         GameObject p = Ui.Node(canvas, "ui_ts");
         Ui.Backdrop(p, "app/panel_small", 760, 460);
         Ui.Text(p, "txt", "", 0, 60, 50, UiColors.Ink, 620);
-        Ui.Button(p, "btnGameTS_close", "app/btn_ok", 0, -100, 280, 104, _ => g.btnGameTS_close(), caption: "確定", captionSize: 52)
+        Ui.Button(p, "btnGameTS_close", "app/btn_ok", 0, -100, 280, 104, _ => g.btnGameTS_close(), 0, TextId.TipOk, 52)
             .hotkeys = new[] { Keys.Escape, Keys.Enter };
         return p;
     }
 
     private static GameObject Teach(GameObject canvas, Battle.Game g) =>
-        TeachingPanel.Build(canvas, 1060, "對陣須知",
-            "在畫面下方按住拖動（或用方向鍵、WASD）即可行走。\n\n放開搖桿站定時，會自動向射程內的敵人發出暗器。\n\n拾取地上的寶物可回血、護體或爆發。\n\n擊敗足夠的門人與掌門，便可過關。",
-            "btnTeach_close", "開始", g.btnTeach_close);
+        TeachingPanel.Build(canvas, 1060, TextId.BattleLessonTitle, TextId.BattleLesson, "btnTeach_close", TextId.BattleLessonOk, g.btnTeach_close);
 }

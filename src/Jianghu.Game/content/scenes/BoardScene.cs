@@ -1,6 +1,7 @@
 using Jianghu.Game.Content.Figures;
 using Jianghu.Game.Content.Sounds;
 using Jianghu.Game.Journey;
+using Jianghu.Game.Words;
 using Jianghu.Platform.Animation;
 using Jianghu.Platform.Audio;
 using Jianghu.Platform.Core;
@@ -73,16 +74,16 @@ public static class BoardScene
 
     private static void Controls(GameObject canvas, MyPlay b)
     {
-        Button go = Ui.Button(canvas, "btn_go", "app/btn_go", 0, -690, 300, 300, _ => b.btnGo(), caption: "出發", captionSize: 80);
+        Button go = Ui.Button(canvas, "btn_go", "app/btn_go", 0, -690, 300, 300, _ => b.btnGo(), 0, TextId.Go, 80);
         go.hotkeys = new[] { Keys.Space, Keys.Enter };
         b.btn_go = go.gameObject;
         b.btn_think = Ui.Button(canvas, "btn_think", "app/btn_think", -360, -700, 200, 200, _ => b.btnThink()).gameObject;
-        Label(b.btn_think, "打坐");
-        Label(Ui.Button(canvas, "btnRole1", "app/btn_role", 360, -700, 200, 200, i => b.btnRole(i), 1).gameObject, "角色");
+        Label(b.btn_think, TextId.Meditate);
+        Label(Ui.Button(canvas, "btnRole1", "app/btn_role", 360, -700, 200, 200, i => b.btnRole(i), 1).gameObject, TextId.Role);
     }
 
     /// <summary>A round emblem button keeps its picture clear and carries its name beneath it.</summary>
-    private static void Label(GameObject button, string text)
+    private static void Label(GameObject button, TextId text)
     {
         UIText t = Ui.Text(button, "txt", text, 0, -128, 44, UiColors.Ink);
         t.shadow = UiColors.Paper.WithAlpha(220);
@@ -113,16 +114,16 @@ public static class BoardScene
             hotkeys = new[] { Keys.Space, Keys.Enter },
         });
         // Ink on the pale ground of the landscape: white text there could not be read.
-        UIText hint = Ui.Text(screen.gameObject, "txt", "點擊任意處繼續", 0, -760, 52, UiColors.Ink);
+        UIText hint = Ui.Text(screen.gameObject, "txt", TextId.TapToContinue, 0, -760, 52, UiColors.Ink);
         hint.shadow = UiColors.Paper.WithAlpha(220);
         b.btn_screen = screen.gameObject;
     }
 
     private static GameObject Choice(GameObject canvas, string name, float y, Action<int> onClick, int index, int key)
     {
-        Button c = Ui.Button(canvas, name, "app/btn_choose", 0, y, 820, 130, onClick, index, " ", 52);
+        Button c = Ui.Button(canvas, name, "app/btn_choose", 0, y, 820, 130, onClick, index);
         c.hotkeys = new[] { key };
-        UIText t = c.gameObject.Find("txt")!.GetComponent<UIText>()!;
+        UIText t = Ui.Caption(c, " ", 52);
         t.color = UiColors.Ink;
         t.shadow = Platform.Rendering.Color32.Clear;
         t.maxWidth = 760;

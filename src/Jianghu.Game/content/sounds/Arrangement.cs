@@ -16,6 +16,7 @@ internal sealed class Arrangement
     private readonly Mixer mixer;
     private readonly NoiseSource noise = new();
     private readonly int beatsPerBar;
+    private float[] scratch = [];
 
     public Arrangement(float beatsPerMinute, int bars, int beatsPerBar, float tonicHz)
     {
@@ -41,7 +42,7 @@ internal sealed class Arrangement
             if (!note.Tremolo)
             {
                 float seconds = (float)(note.Beats * SecondsPerBeat * legato);
-                mixer.Add(voice.Render(noise, note.Frequency, seconds), note.Beat * SecondsPerBeat, level);
+                mixer.Add(Pluck(voice, note.Frequency, seconds), note.Beat * SecondsPerBeat, level);
                 continue;
             }
 
@@ -52,7 +53,7 @@ internal sealed class Arrangement
                 // Alternate fingers never strike quite alike.
                 float finger = i % 2 == 0 ? 1f : 0.75f;
                 var seconds = (float)(step * SecondsPerBeat);
-                mixer.Add(voice.Render(noise, note.Frequency, seconds), (note.Beat + i * step) * SecondsPerBeat, level * finger);
+                mixer.Add(Pluck(voice, note.Frequency, seconds), (note.Beat + i * step) * SecondsPerBeat, level * finger);
             }
         }
     }
@@ -61,14 +62,37 @@ internal sealed class Arrangement
     public void Bells(MetalHit voice, string line, float gain)
     {
         foreach (ScoreNote note in Read(line).Notes)
-            mixer.Add((voice with { Frequency = note.Frequency }).Render(noise), note.Beat * SecondsPerBeat, gain * Accent(note.Beat));
+            mixer.Add(Strike(voice with { Frequency = note.Frequency }), note.Beat * SecondsPerBeat, gain * Accent(note.Beat));
+    }
+
+    private ReadOnlySpan<float> Pluck(PluckedString voice, float frequency, float seconds)
+    {
+        Span<float> note = Scratch(voice.Samples(seconds));
+        voice.Render(noise, frequency, note);
+        return note;
+    }
+
+    private ReadOnlySpan<float> Strike(IStrike voice)
+    {
+        Span<float> stroke = Scratch(voice.Samples());
+        stroke.Clear();
+        voice.Render(noise, stroke);
+        return stroke;
+    }
+
+    // Notes and strokes are rendered one after another into the same buffer and summed into the piece at once:
+    // an array of its own each would leave megabytes of large arrays behind for the collector.
+    private Span<float> Scratch(int length)
+    {
+        if (scratch.Length < length) scratch = new float[length];
+        return scratch.AsSpan(0, length);
     }
 
     /// <summary>
     /// Plays a drum pattern, one character a step: <c>X</c> a full stroke, <c>x</c> a lighter one,
     /// <c>.</c> a silent step; spaces and bar lines are only there to read it by.
     /// </summary>
-    public void Hits(Func<NoiseSource, float[]> strike, string pattern, int stepsPerBeat, float gain)
+    public void Hits(IStrike strike, string pattern, int stepsPerBeat, float gain)
     {
         string steps = new([.. pattern.Where(c => c is 'X' or 'x' or '.')]);
         if (steps.Length != Beats * stepsPerBeat)
@@ -78,12 +102,12 @@ internal sealed class Arrangement
         {
             if (steps[i] == '.') continue;
             float level = steps[i] == 'X' ? gain : gain * 0.55f;
-            mixer.Add(strike(noise), i * SecondsPerBeat / stepsPerBeat, level);
+            mixer.Add(Strike(strike), i * SecondsPerBeat / stepsPerBeat, level);
         }
     }
 
     public void Drone(Drone drone, IReadOnlyList<float> frequencies, float gain) =>
-        mixer.Add(drone.Render(frequencies, mixer.Buffer.Length), 0, gain);
+        drone.AddTo(mixer.Buffer, frequencies, gain);
 
     // Music is driven harder into the limiter than the effects: its plucked onsets and drum strokes
     // are short peaks far above the body of the sound, and rounding them off lets the tune sit up.

@@ -46,16 +46,16 @@ internal static class BattleTheme
         piece.Melody(lute with { Sustain = 0.6f, Brightness = 0.25f, PluckPosition = 0.22f }, Bass, gain: 0.45f, legato: 0.9f);
 
         var warDrum = new Drum { StartHz = 130, EndHz = 55, PitchFall = 0.04f, Decay = 0.45f, NoiseGain = 0.25f, NoiseCutoffHz = 2000 };
-        piece.Hits(n => warDrum.Render(n), WarDrum, stepsPerBeat: 2, gain: 0.7f);
+        piece.Hits(warDrum, WarDrum, stepsPerBeat: 2, gain: 0.7f);
 
         var smallDrum = new Drum { StartHz = 330, EndHz = 200, PitchFall = 0.02f, Decay = 0.18f, NoiseGain = 0.6f, NoiseDecay = 0.06f, NoiseCutoffHz = 6000 };
-        piece.Hits(n => smallDrum.Render(n), SmallDrum, stepsPerBeat: 2, gain: 0.35f);
+        piece.Hits(smallDrum, SmallDrum, stepsPerBeat: 2, gain: 0.35f);
 
         var clapper = new Woodblock { Frequency = 1600, Decay = 0.05f, ClickGain = 0.6f };
-        piece.Hits(n => clapper.Render(n), Clapper, stepsPerBeat: 2, gain: 0.12f);
+        piece.Hits(clapper, Clapper, stepsPerBeat: 2, gain: 0.12f);
 
         var cymbal = new MetalHit { Frequency = 420, Partials = MetalHit.CymbalPartials, NoiseGain = 0.5f, NoiseDecay = 0.8f, Length = 1.5f };
-        piece.Hits(n => cymbal.Render(n), Cymbal, stepsPerBeat: 1, gain: 0.2f);
+        piece.Hits(cymbal, Cymbal, stepsPerBeat: 1, gain: 0.2f);
 
         return piece.ToClip(name);
     }

@@ -38,10 +38,10 @@ internal static class JourneyTheme
         piece.Melody(lute with { Sustain = 2f, Brightness = 0.3f, PluckPosition = 0.2f }, Bass, gain: 0.4f);
 
         var block = new Woodblock { Frequency = 780, Decay = 0.07f, ClickGain = 0.3f };
-        piece.Hits(n => block.Render(n), Hooves, stepsPerBeat: 2, gain: 0.18f);
+        piece.Hits(block, Hooves, stepsPerBeat: 2, gain: 0.18f);
 
         var drum = new Drum { StartHz = 140, EndHz = 70, PitchFall = 0.04f, Decay = 0.5f, NoiseGain = 0.1f, NoiseCutoffHz = 1500 };
-        piece.Hits(n => drum.Render(n), DrumPattern, stepsPerBeat: 2, gain: 0.35f);
+        piece.Hits(drum, DrumPattern, stepsPerBeat: 2, gain: 0.35f);
 
         piece.Drone(new Drone { Breath = 0.5f }, [piece.Pitch("5,,")], gain: 0.04f);
 

@@ -46,10 +46,10 @@ internal static class LogoTheme
         piece.Drone(new Drone(), [piece.Pitch("1,,"), piece.Pitch("5,,")], gain: 0.09f);
 
         var drum = new Drum { StartHz = 110, EndHz = 48, PitchFall = 0.06f, Decay = 0.9f, NoiseGain = 0.15f, NoiseCutoffHz = 1200 };
-        piece.Hits(n => drum.Render(n), DrumPattern, stepsPerBeat: 2, gain: 0.45f);
+        piece.Hits(drum, DrumPattern, stepsPerBeat: 2, gain: 0.45f);
 
         var gong = new MetalHit { Frequency = 128, Attack = 0.03f, NoiseGain = 0.05f, Length = 5f };
-        piece.Hits(n => gong.Render(n), GongPattern, stepsPerBeat: 1, gain: 0.22f);
+        piece.Hits(gong, GongPattern, stepsPerBeat: 1, gain: 0.22f);
 
         return piece.ToClip(name);
     }

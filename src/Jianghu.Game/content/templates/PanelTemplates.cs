@@ -1,4 +1,5 @@
 using Jianghu.Game.Profile;
+using Jianghu.Game.Words;
 using Jianghu.Platform.Core;
 using Jianghu.Platform.Input;
 using Jianghu.Platform.UI;
@@ -18,14 +19,20 @@ public static class PanelTemplates
     {
         var root = new GameObject("set_layer");
         SetLayer set = root.AddComponent(new SetLayer());
-        Ui.Backdrop(root, "app/panel", 860, 700);
-        Ui.Text(root, "title", "設置", 0, 220, 76, UiColors.Ink);
-        Ui.Text(root, "label_sound", "音樂音效", -170, 70, 56, UiColors.InkSoft);
-        Ui.Button(root, "btn_press", "app/btn_off", 190, 70, 260, 120, _ => set.btnPress());
-        Ui.Text(root, "label_pause", "離開視窗時暫停", -150, -90, 48, UiColors.InkSoft);
-        Ui.Button(root, "btn_pause", "app/btn_off", 190, -90, 260, 120, _ => set.btnPause());
-        Ui.Text(root, "hint", "點擊開關切換", 0, -230, 40, UiColors.InkSoft);
-        Ui.Button(root, "btnClose", "app/btn_close", 370, 290, 110, 110, _ => set.btnClose()).hotkeys = new[] { Keys.Escape };
+        Ui.Backdrop(root, "app/panel", 860, 920);
+        Ui.Text(root, "title", TextId.SettingsTitle, 0, 320, 76, UiColors.Ink);
+        // Labels run from the paper's left margin to the switches, in two lines when the words are long.
+        Ui.Text(root, "label_sound", TextId.SettingsSound, -135, 180, 56, UiColors.InkSoft, 370, TextAlign.Left);
+        Ui.Button(root, "btn_press", "app/btn_off", 190, 180, 260, 120, _ => set.btnPress());
+        Ui.Text(root, "label_pause", TextId.SettingsPause, -135, 40, 48, UiColors.InkSoft, 370, TextAlign.Left);
+        Ui.Button(root, "btn_pause", "app/btn_off", 190, 40, 260, 120, _ => set.btnPause());
+        Ui.Text(root, "label_language", TextId.SettingsLanguage, 0, -80, 48, UiColors.InkSoft);
+        // Each language is named in its own words, so a player can find theirs whatever the panel speaks.
+        for (int i = 0; i < 3; i++)
+            Ui.Button(root, "btnLanguage" + i, "app/btn_plain", -225 + 225 * i, -180, 220, 100, set.btnLanguage, i,
+                      TextId.LanguageName0 + i, 42);
+        Ui.Text(root, "hint", TextId.SettingsHint, 0, -290, 40, UiColors.InkSoft);
+        Ui.Button(root, "btnClose", "app/btn_close", 370, 400, 110, 110, _ => set.btnClose()).hotkeys = new[] { Keys.Escape };
         return root;
     }
 
@@ -36,9 +43,9 @@ public static class PanelTemplates
         // Tall enough for four lines of text above the buttons: a kept profile's file name takes two.
         Ui.Backdrop(root, "app/panel_small", 760, 560);
         Ui.Text(root, "txt", "", 0, 55, 40, UiColors.Ink, maxWidth: 600);
-        Ui.Button(root, "btnTS_close", "app/btn_ok", -160, -130, 260, 104, _ => ts.btnTS_close(), caption: "確定", captionSize: 52)
+        Ui.Button(root, "btnTS_close", "app/btn_ok", -160, -130, 260, 104, _ => ts.btnTS_close(), 0, TextId.TipOk, 52)
             .hotkeys = new[] { Keys.Escape, Keys.Enter };
-        Ui.Button(root, "btnVideo", "app/btn_ok", 160, -130, 260, 104, _ => ts.btnVideo(), caption: "返回", captionSize: 52);
+        Ui.Button(root, "btnVideo", "app/btn_ok", 160, -130, 260, 104, _ => ts.btnVideo(), 0, TextId.TipBack, 52);
         return root;
     }
 }

@@ -5,7 +5,7 @@ namespace Jianghu.Platform.Audio.Synthesis;
 /// with a short burst of filtered noise for the stick. Low and slow it is the war drum; high and
 /// tight, the small drum.
 /// </summary>
-public sealed record Drum
+public sealed record Drum : IStrike
 {
     public float StartHz { get; init; } = 160f;
     public float EndHz { get; init; } = 55f;
@@ -22,7 +22,15 @@ public sealed record Drum
 
     public float[] Render(NoiseSource noise, int sampleRate = AudioClip.DefaultSampleRate)
     {
-        var output = new float[Math.Max(1, (int)(Decay * sampleRate))];
+        var output = new float[Samples(sampleRate)];
+        Render(noise, output, sampleRate);
+        return output;
+    }
+
+    public int Samples(int sampleRate = AudioClip.DefaultSampleRate) => Math.Max(1, (int)(Decay * sampleRate));
+
+    public void Render(NoiseSource noise, Span<float> output, int sampleRate = AudioClip.DefaultSampleRate)
+    {
         float toneFall = Envelope.DecayPerSample(Decay, sampleRate);
         float noiseFall = Envelope.DecayPerSample(NoiseDecay, sampleRate);
         float pitchFall = MathF.Exp(-1f / (Math.Max(PitchFall, 1e-4f) * sampleRate));
@@ -42,6 +50,5 @@ public sealed record Drum
         }
 
         new Envelope(0.001f, 0f, Math.Min(0.02f, Decay * 0.25f)).Apply(output, sampleRate);
-        return output;
     }
 }

@@ -4,7 +4,7 @@ namespace Jianghu.Platform.Audio.Synthesis;
 /// Struck metal: a sum of partials at inharmonic ratios, each dying at its own rate, plus a wash of
 /// bright noise. The ratios decide what it is; the presets give a gong, a cymbal and a small bell.
 /// </summary>
-public sealed record MetalHit
+public sealed record MetalHit : IStrike
 {
     /// <summary>Low, slowly dying modes crowded round the fundamental: the gong's shimmer and beat.</summary>
     public static readonly IReadOnlyList<Partial> GongPartials =
@@ -43,8 +43,18 @@ public sealed record MetalHit
 
     public float[] Render(NoiseSource noise, int sampleRate = AudioClip.DefaultSampleRate)
     {
-        float seconds = Length > 0 ? Length : Partials.Max(p => p.Decay);
-        var output = new float[Math.Max(1, (int)(seconds * sampleRate))];
+        var output = new float[Samples(sampleRate)];
+        Render(noise, output, sampleRate);
+        return output;
+    }
+
+    public int Samples(int sampleRate = AudioClip.DefaultSampleRate) => Math.Max(1, (int)(Seconds * sampleRate));
+
+    private float Seconds => Length > 0 ? Length : Partials.Max(p => p.Decay);
+
+    public void Render(NoiseSource noise, Span<float> output, int sampleRate = AudioClip.DefaultSampleRate)
+    {
+        float seconds = Seconds;
         double nyquist = sampleRate * 0.45;
 
         // Partials are summed one at a time so the inner loop is a single oscillator.
@@ -70,6 +80,5 @@ public sealed record MetalHit
         }
 
         new Envelope(Attack, 0f, Math.Min(0.05f, seconds * 0.2f)).Apply(output, sampleRate);
-        return output;
     }
 }

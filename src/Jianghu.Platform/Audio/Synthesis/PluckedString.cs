@@ -19,11 +19,24 @@ public sealed record PluckedString
     /// <summary>Seconds the finger takes to damp the string when the note ends.</summary>
     public float Release { get; init; } = 0.08f;
 
+    /// <summary>Samples in a note held for <paramref name="seconds"/>, the damping included.</summary>
+    public int Samples(float seconds, int sampleRate = AudioClip.DefaultSampleRate) =>
+        Math.Max(1, (int)((seconds + Release) * sampleRate));
+
     /// <summary>Renders a note held for <paramref name="seconds"/>, followed by the damping.</summary>
     public float[] Render(NoiseSource noise, float frequency, float seconds, int sampleRate = AudioClip.DefaultSampleRate)
     {
-        var output = new float[Math.Max(1, (int)((seconds + Release) * sampleRate))];
+        var output = new float[Samples(seconds, sampleRate)];
+        Render(noise, frequency, output, sampleRate);
+        return output;
+    }
 
+    /// <summary>
+    /// Renders a note that fills <paramref name="output"/> (<see cref="Samples"/> long for a held note), so a
+    /// piece of many notes can reuse one buffer rather than make one per note.
+    /// </summary>
+    public void Render(NoiseSource noise, float frequency, Span<float> output, int sampleRate = AudioClip.DefaultSampleRate)
+    {
         // The two-tap loop filter delays by `blend` samples; the all-pass supplies the rest of the
         // fraction, so high notes stay in tune instead of snapping to whole-sample periods.
         float blend = 0.5f - 0.42f * Math.Clamp(Brightness, 0f, 1f);
@@ -51,7 +64,6 @@ public sealed record PluckedString
         }
 
         new Envelope(0.0015f, 0f, Release).Apply(output, sampleRate);
-        return output;
     }
 
     private float[] Excite(NoiseSource noise, int length)

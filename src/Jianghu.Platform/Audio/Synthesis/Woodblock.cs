@@ -4,7 +4,7 @@ namespace Jianghu.Platform.Audio.Synthesis;
 /// A hollow block or clapper: two quickly damped wooden modes and a click of noise for the strike.
 /// The upper mode sits at a non-integer ratio, which is what makes it wood rather than a short beep.
 /// </summary>
-public sealed record Woodblock
+public sealed record Woodblock : IStrike
 {
     public float Frequency { get; init; } = 900f;
 
@@ -15,7 +15,15 @@ public sealed record Woodblock
 
     public float[] Render(NoiseSource noise, int sampleRate = AudioClip.DefaultSampleRate)
     {
-        var output = new float[Math.Max(1, (int)(Decay * sampleRate))];
+        var output = new float[Samples(sampleRate)];
+        Render(noise, output, sampleRate);
+        return output;
+    }
+
+    public int Samples(int sampleRate = AudioClip.DefaultSampleRate) => Math.Max(1, (int)(Decay * sampleRate));
+
+    public void Render(NoiseSource noise, Span<float> output, int sampleRate = AudioClip.DefaultSampleRate)
+    {
         float lowFall = Envelope.DecayPerSample(Decay, sampleRate);
         float highFall = Envelope.DecayPerSample(Decay * 0.45f, sampleRate);
         float clickFall = Envelope.DecayPerSample(0.006f, sampleRate);
@@ -34,6 +42,5 @@ public sealed record Woodblock
         }
 
         new Envelope(0.0005f, 0f, Math.Min(0.01f, Decay * 0.2f)).Apply(output, sampleRate);
-        return output;
     }
 }

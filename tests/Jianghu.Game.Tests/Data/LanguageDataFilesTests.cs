@@ -5,17 +5,17 @@ using Jianghu.Game.Tests.Harness;
 namespace Jianghu.Game.Tests.Data;
 
 /// <summary>
-/// The English event files are the Traditional ones with their texts translated: the events read
-/// them by the same column and row, and the code matches their value names, "-" and numbers byte
-/// for byte. These tests read each shipped pair the way the game does and hold the English file to
-/// the Traditional file's shape.
+/// The Simplified and English event files are the Traditional ones with their texts converted or
+/// translated: the events read them by the same column and row, and the code matches their value
+/// names, "-" and numbers byte for byte. These tests read each shipped pair the way the game does and
+/// hold each language's file to the Traditional file's shape.
 /// </summary>
 [Collection(Beside.EnglishData)]
-public sealed class EnglishDataFilesTests
+public sealed class LanguageDataFilesTests
 {
-    // Where the game finds its event files, and the English set beside them.
+    // Where the game finds its event files, and each other language's set in a folder beside them.
     private static readonly string Shipped = Path.Combine(AppContext.BaseDirectory, "StreamingAssets");
-    private static readonly string English = Path.Combine(Shipped, "en");
+    private static readonly string[] Folders = ["zh-Hans", "en"];
 
     // Only these columns hold texts for the player; in them, the cells below stay as they are.
     private static readonly HashSet<string> TextColumns = new(StringComparer.Ordinal) { "name", "text" };
@@ -24,27 +24,37 @@ public sealed class EnglishDataFilesTests
     private static readonly HashSet<string> CodeWords = new(StringComparer.Ordinal)
         { "根骨", "力道", "內力", "輕功", "銀子", "全属性", "無", "-", "x" };
 
-    public static TheoryData<string> FileNames =>
-        new(Directory.GetFiles(Shipped, "*.csv").Select(f => Path.GetFileName(f)).Order(StringComparer.Ordinal));
+    public static TheoryData<string, string> FileNames
+    {
+        get
+        {
+            var files = new TheoryData<string, string>();
+            foreach (string folder in Folders)
+                foreach (string f in Directory.GetFiles(Shipped, "*.csv").Order(StringComparer.Ordinal))
+                    files.Add(folder, Path.GetFileName(f));
+            return files;
+        }
+    }
 
     [Fact]
-    public void Every_traditional_file_ships_with_an_english_one_and_no_other()
+    public void Every_traditional_file_ships_in_every_language_and_no_other()
     {
         string[] Names(string dir) => Directory.Exists(dir)
             ? Directory.GetFiles(dir, "*.csv").Select(f => Path.GetFileName(f)).Order(StringComparer.Ordinal).ToArray()
             : [];
         Assert.Equal(14, Names(Shipped).Length);
-        Assert.Equal(Names(Shipped), Names(English));
+        foreach (string folder in Folders)
+            Assert.Equal(Names(Shipped), Names(Path.Combine(Shipped, folder)));
     }
 
     [Theory]
     [MemberData(nameof(FileNames))]
-    public void English_file_has_the_traditional_shape_and_only_its_texts_differ(string name)
+    public void Each_language_file_has_the_traditional_shape_and_only_its_texts_differ(string folder, string name)
     {
-        string english = Path.Combine(English, name);
-        Assert.True(File.Exists(english), $"en/{name} is missing");
-        List<string> problems = Compare(Read(Path.Combine(Shipped, name)), Read(english));
-        Assert.True(problems.Count == 0, $"en/{name}:\n" + string.Join("\n", problems));
+        string translated = Path.Combine(Shipped, folder, name);
+        Assert.True(File.Exists(translated), $"{folder}/{name} is missing");
+        List<string> problems = Compare(Read(Path.Combine(Shipped, name)), Read(translated), ascii: folder == "en");
+        Assert.True(problems.Count == 0, $"{folder}/{name}:\n" + string.Join("\n", problems));
     }
 
     [Fact]
@@ -54,7 +64,8 @@ public sealed class EnglishDataFilesTests
                                    "1開場,柳三杯,醉漢,-,-\r\n1過關,內力,過關,力道,2\r\n1失手,2,失手,根骨,-1";
         const string good = "id,name,text,value,num\r\nlabel,person,text,value,num\r\n" +
                             "1開場,Liu Sanbei,A drunk,-,-\r\n1過關,內力,You pass,力道,2\r\n1失手,2,You fail,根骨,-1";
-        Assert.Empty(Compare(traditional, good));
+        Assert.Empty(Compare(traditional, good, ascii: true));
+        Assert.Empty(Compare(traditional, good.Replace("A drunk", "醉汉"), ascii: false));
 
         (string spoiled, string expected)[] faults =
         [
@@ -73,14 +84,17 @@ public sealed class EnglishDataFilesTests
             (good.Replace("\r\n", "\n"), "LF without CR"),
         ];
         foreach (var (spoiled, expected) in faults)
-            Assert.Contains(Compare(traditional, spoiled), p => p.StartsWith(expected, StringComparison.Ordinal));
+            Assert.Contains(Compare(traditional, spoiled, ascii: true), p => p.StartsWith(expected, StringComparison.Ordinal));
     }
 
     private static string Read(string path) =>
         new UTF8Encoding(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true).GetString(File.ReadAllBytes(path));
 
-    /// <summary>Every way in which an English file departs from its Traditional file, one line each.</summary>
-    private static List<string> Compare(string traditional, string english)
+    /// <summary>
+    /// Every way in which a language's file departs from its Traditional file, one line each; English
+    /// texts are held to plain ASCII as well.
+    /// </summary>
+    private static List<string> Compare(string traditional, string english, bool ascii)
     {
         var problems = new List<string>();
         if (english.EndsWith('\n') || english.EndsWith('\r'))
@@ -102,7 +116,7 @@ public sealed class EnglishDataFilesTests
         if (enLines.Length > 1)
         {
             foreach (string cell in enLines[1].Split(','))
-                if (Fault(cell) is string fault)
+                if (Fault(cell, ascii) is string fault)
                     problems.Add($"second header '{cell}' {fault}");
         }
 
@@ -127,7 +141,7 @@ public sealed class EnglishDataFilesTests
                 {
                     if (e != z) problems.Add($"T[{c}][{r}] '{e}' should stay '{z}'");
                 }
-                else if (Fault(e) is string fault)
+                else if (Fault(e, ascii) is string fault)
                 {
                     problems.Add($"T[{c}][{r}] {(e.Length == 0 ? "" : $"'{e}' ")}{fault}");
                 }
@@ -136,11 +150,11 @@ public sealed class EnglishDataFilesTests
         return problems;
     }
 
-    // A text the player reads: present, drawn with Basic Latin alone, and with no stray blanks.
-    private static string? Fault(string text)
+    // A text the player reads: present, with no stray blanks, and in English drawn with Basic Latin alone.
+    private static string? Fault(string text, bool ascii)
     {
         if (text.Length == 0) return "is empty";
-        if (text.Any(ch => ch < ' ' || ch > '~')) return "is not plain ASCII";
+        if (text.Any(ch => ch < ' ' || ascii && ch > '~')) return "is not plain ASCII";
         if (text.Trim() != text) return "has blanks at an end";
         return null;
     }
