@@ -54,7 +54,7 @@ public sealed class EnemySpawner
             SetBossFill(1f);
             return;
         }
-        float x = a < 50 ? 3.8f : -3.8f;
+        float x = a < 50 ? 5.5f : -5.5f;
         int kind = Logo.enemy_id_list.Count > 0 ? Logo.enemy_id_list[k] : FallbackEnemyKind;
         AddEnemy(kind, new Vector3(x, y, -1f));
     }

@@ -178,7 +178,7 @@ public class BattleFaultTests
         using var game = Battle(hp: 100);
         Vector4 ground = G.sp_role.GetComponent<Role>()!.arena;
         G.sp_role.position = new Vector3(sx == 0 ? 0 : sx > 0 ? ground.Z : ground.X, sy > 0 ? ground.W : ground.Y, -1f);
-        game.Frames(12 * 60);
+        game.Frames(15 * 60);
         Vector3 me = G.sp_role.position;
         List<Vector3> enemies = EnemyPositions(game);
         Assert.NotEmpty(enemies);

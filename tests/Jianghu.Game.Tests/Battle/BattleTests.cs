@@ -44,6 +44,7 @@ public class BattleTests
     public void The_boss_comes_when_the_last_spawn_is_due_and_the_cap_rises_to_eight()
     {
         using var game = new BattleSetup(NeedKill: 13, Boss: 10).Start();
+        Logo.all_boss_hp = 1000;   // the master outlasts the fighter's darts while the bar is read
         Assert.Equal(4, G.temp_add_enemy);
         KillAll(game);
         game.Frames(40);
