@@ -3,6 +3,7 @@ using Jianghu.Game.Content.Scenes;
 using Jianghu.Game.Content.Templates;
 using Jianghu.Platform.Core;
 using Jianghu.Platform.Rendering;
+using Jianghu.Platform.Store;
 
 namespace Jianghu.Game.Content;
 
@@ -30,9 +31,13 @@ public static class GameContent
     {
         if (_pictures) return;
         _pictures = true;
-        foreach (var (path, paint) in ArtBook.Painters) SpriteBook.Register(path, paint);
+        foreach (var (path, paint) in ArtBook.Painters)
+            SpriteBook.Register(path, TitlePictures.Contains(path) ? () => AssetCache.Picture(path, paint) : paint);
         SpriteBook.Register("app/veil", Veil);
     }
+
+    /// <summary>What the first title frame shows: kept in the cache folder once painted (<see cref="AssetCache"/>).</summary>
+    private static readonly string[] TitlePictures = ["app/title_bg", "app/btn_start", "app/btn_set"];
 
     /// <summary>
     /// Starts, on worker threads, what the title needs first (its painting, its buttons, its music),
@@ -41,8 +46,7 @@ public static class GameContent
     public static void PrepareAhead()
     {
         RegisterPictures();
-        foreach (string path in new[] { "app/title_bg", "app/btn_start", "app/btn_set" })
-            SpriteBook.Get(path)?.PaintAhead();
+        foreach (string path in TitlePictures) SpriteBook.Get(path)?.PaintAhead();
         Sounds.SoundBank.MakeAhead("bgm_logo", "btn");
     }
 
