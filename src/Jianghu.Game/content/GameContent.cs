@@ -34,10 +34,23 @@ public static class GameContent
         foreach (var (path, paint) in ArtBook.Painters)
             SpriteBook.Register(path, TitlePictures.Contains(path) ? () => AssetCache.Picture(path, paint) : paint);
         SpriteBook.Register("app/veil", Veil);
+        // The battle's world is drawn through its camera, and its ground, darts and effects come out larger than
+        // they are painted: they keep every level, as does the veil, four pixels stretched over the screen.
+        foreach (string path in WholePictures) SpriteBook.Get(path)!.DrawnScale = float.PositiveInfinity;
+        // Painted at half the canvas: its soft glow loses nothing.
+        SpriteBook.Get("app/hit_flash")!.DrawnScale = 2f;
     }
 
     /// <summary>What the first title frame shows: kept in the cache folder once painted (<see cref="AssetCache"/>).</summary>
     private static readonly string[] TitlePictures = ["app/title_bg", "app/btn_start", "app/btn_set"];
+
+    private static readonly string[] WholePictures =
+    [
+        "app/arena8", "app/arena9", "app/arena10", "app/arena11",
+        "item0", "item1", "item2", "item3", "item4", "item5", "item6",
+        "app/bullet_player", "app/bullet_item0", "app/bullet_item1", "app/bullet_b8", "app/bullet_b9", "app/bullet_b10",
+        "app/blade", "app/efx_lingbo", "app/efx_baonu", "app/efx_jzz", "app/shadow", "app/veil",
+    ];
 
     /// <summary>
     /// Starts, on worker threads, what the title needs first (its painting, its buttons, its music),

@@ -11,6 +11,7 @@ public sealed class Sprite
     private readonly object _painting = new();
     private PixelImage? _image;
     private bool _paintedAhead;
+    private bool _repaint;
 
     public Sprite(string path, Func<PixelImage> paint)
     {
@@ -19,6 +20,13 @@ public sealed class Sprite
     }
 
     public string Path { get; }
+
+    /// <summary>
+    /// How many times its painted size the picture is drawn at most, on the reference canvas: 1 for a picture
+    /// painted at the size it is shown, more for one painted small and drawn larger (the battle ground, which
+    /// scales with the camera). The backend keeps the picture as fine as this asks for at the window's scale.
+    /// </summary>
+    public float DrawnScale { get; set; } = 1f;
 
     public PixelImage Image
     {
@@ -43,14 +51,26 @@ public sealed class Sprite
     }
 
     /// <summary>
+    /// Paints the picture again on a worker thread although the backend holds it: the backend kept it coarser
+    /// than it is now drawn (the window grew) and takes the new painting like one painted ahead.
+    /// </summary>
+    public void RepaintAhead()
+    {
+        lock (_painting) _repaint = true;
+        Task.Run(PaintHere);
+    }
+
+    /// <summary>
     /// Paints the picture and its smaller levels on the calling (worker) thread, unless it was painted already
-    /// or the backend holds it, then offers it to the backend (<see cref="SpriteBook.TakePaintedAhead"/>).
+    /// or the backend holds it (and did not ask for it again), then offers it to the backend
+    /// (<see cref="SpriteBook.TakePaintedAhead"/>).
     /// </summary>
     internal void PaintHere()
     {
         lock (_painting)
         {
-            if (_image != null || BackendHandle != null) return;
+            if (_image != null || (BackendHandle != null && !_repaint)) return;
+            _repaint = false;
             PixelImage image = _paint();
             MipChain.Make(image);
             Volatile.Write(ref _image, image);
