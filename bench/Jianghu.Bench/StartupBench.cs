@@ -158,7 +158,8 @@ internal static class StartupBench
         table.Add($"peak resident memory: bare window ({runs})", Format.Number(bareMb, "0.0") + " MB");
         table.Add("peak resident memory, game − bare window", Format.Number(extra, "0.0") + " MB", "≤ 60 MB", Row.Check(extra <= MemoryAllowanceMb));
         table.Note("Start-up: `jianghu --script S --profile-dir D` (S holds `step 1` and `quit`, D a fresh temporary folder each run) against `Jianghu.BareWindow` " +
-                   "(the same 540x960 window and settings, one cleared frame), run alternately under the bench's display, each timed from process start to exit; " +
+                   "(the same 540x960 window and settings, one cleared frame), each from its own build folder (both compiled ready-to-run by the Release build), " +
+                   "run alternately under the bench's display, each timed from process start to exit; " +
                    "peak memory is the child's ru_maxrss (getrusage of a go-between process that has only that child). MB = 10^6 bytes. " +
                    $"Game runs: {string.Join(", ", game.Select(r => Format.Number(r.WallMs, "0")))} ms; bare: {string.Join(", ", bare.Select(r => Format.Number(r.WallMs, "0")))} ms.");
         return ratio > TimeRatioTarget || extra > MemoryAllowanceMb;

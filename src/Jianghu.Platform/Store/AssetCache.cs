@@ -12,10 +12,13 @@ namespace Jianghu.Platform.Store;
 /// <summary>
 /// Keeps the pictures and sounds the first title frame waits for in files of the cache folder, so they are
 /// painted and synthesised once rather than at every start, while the window opens. Each file carries a key
-/// made from the thing's name and every byte of the game's code, and a hash of what it holds: a file made by
-/// another build of the game or for another name, or a damaged one, is never used; the thing is made again and
-/// the file written over. Without a folder (<see cref="Folder"/> unset, as in a headless run), or when it cannot
-/// be written, things are only made.
+/// made from the thing's name and the version ids of the code that makes it (the assembly of its maker and this
+/// one, which holds the painting and the synthesis; a build gives them new ids whenever their code changes), and
+/// a hash of what it holds: a file made by other code or for another name, or a damaged one, is never used; the
+/// thing is made again and the file written over. The native build keys its files apart: its compiler rounds a
+/// few pixels differently.
+/// Without a folder (<see cref="Folder"/> unset, as in a headless run), or when it cannot be written, things are
+/// only made.
 /// </summary>
 public static class AssetCache
 {
@@ -30,11 +33,9 @@ public static class AssetCache
     /// <summary>The folder the files go to; null keeps nothing. The window sets it to the user's cache folder.</summary>
     public static string? Folder { get; set; }
 
-    private static readonly Lazy<byte[]?> Code = new(HashOfCode);
+    public static PixelImage Picture(string name, Func<PixelImage> paint) => Picture(Folder, CodeOf(paint), name, paint);
 
-    public static PixelImage Picture(string name, Func<PixelImage> paint) => Picture(Folder, Code.Value, name, paint);
-
-    public static AudioClip Sound(string name, Func<AudioClip> make) => Sound(Folder, Code.Value, name, make);
+    public static AudioClip Sound(string name, Func<AudioClip> make) => Sound(Folder, CodeOf(make), name, make);
 
     internal static PixelImage Picture(string? folder, byte[]? code, string name, Func<PixelImage> paint)
     {
@@ -182,31 +183,21 @@ public static class AssetCache
     }
 
     /// <summary>
-    /// Every byte of the game's code, hashed: the assemblies beside the program, or the program itself when it is
-    /// compiled to one native file. Null when they cannot be read: then nothing is kept.
+    /// The version ids of the maker's assembly and of this one, and whether the code is compiled to native ahead;
+    /// null when the ids cannot be told (then nothing is kept).
     /// </summary>
-    private static byte[]? HashOfCode()
+    private static byte[]? CodeOf(Delegate maker)
     {
+        Guid own = typeof(AssetCache).Module.ModuleVersionId, theirs;
         try
         {
-            string[] files = RuntimeFeature.IsDynamicCodeSupported
-                ? Directory.GetFiles(AppContext.BaseDirectory, "*.dll")
-                : Environment.ProcessPath is string program ? [program] : [];
-            if (files.Length == 0) return null;
-            Array.Sort(files, StringComparer.Ordinal);
-            var hash = new XxHash128();
-            foreach (string f in files)
-            {
-                hash.Append(Encoding.UTF8.GetBytes(Path.GetFileName(f)));
-                using FileStream s = File.OpenRead(f);
-                hash.Append(s);
-            }
-            return hash.GetCurrentHash();
+            theirs = maker.Method.Module.ModuleVersionId;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is NotSupportedException or InvalidOperationException)
         {
-            DebugLog.Log($"the game's code could not be read to key what the cache keeps ({e.Message}): nothing is kept");
             return null;
         }
+        if (own == Guid.Empty || theirs == Guid.Empty) return null;
+        return [.. own.ToByteArray(), .. theirs.ToByteArray(), RuntimeFeature.IsDynamicCodeSupported ? (byte)0 : (byte)1];
     }
 }

@@ -46,6 +46,26 @@ public sealed class AssetCacheTests : IDisposable
         Assert.Empty(Directory.GetFiles(_dir.Root, "*.tmp"));
     }
 
+    [Fact]
+    public void The_folder_the_window_sets_keeps_things_under_the_code_that_made_them()
+    {
+        AssetCache.Folder = _dir.Root;
+        try
+        {
+            AssetCache.Picture("app/title", () => Paint());
+            AssetCache.Sound("bgm", () => Make("bgm"));
+            PixelImage kept = AssetCache.Picture("app/title", () => Paint(99));
+            AssetCache.Sound("bgm", () => Make("bgm"));
+
+            Assert.Equal(2, _made);
+            Assert.Equal(Paint().Rgba, kept.Rgba);
+        }
+        finally
+        {
+            AssetCache.Folder = null;
+        }
+    }
+
     [Theory]
     [InlineData("another build of the game")]
     [InlineData("a file kept for another name")]
