@@ -251,8 +251,11 @@ internal static class StartupBench
         // The bench's own output folder below its project (bin/Release/net10.0) is the program's too.
         string? below = root == null ? null : Path.GetRelativePath(Path.Combine(root, "bench", "Jianghu.Bench"), AppContext.BaseDirectory);
         string? folder = root == null || below!.StartsWith("..", StringComparison.Ordinal) ? null : Path.Combine(root, project, below);
-        return folder != null && File.Exists(Path.Combine(folder, program + ".dll")) ? InFolder(folder, program) : InFolder(AppContext.BaseDirectory, program);
+        return folder != null && File.Exists(Path.Combine(folder, program + ".dll")) ? InFolder(folder, program) : Beside(program);
     }
+
+    /// <summary>A program's copy beside the bench (not compiled ready-to-run: the bench's own figures use these assemblies).</summary>
+    internal static (string, string[]) Beside(string program) => InFolder(AppContext.BaseDirectory, program);
 
     /// <summary>A program in a folder: its native launcher when the build made one, else the dotnet muxer on its assembly.</summary>
     private static (string, string[]) InFolder(string folder, string program)
