@@ -47,6 +47,12 @@ public sealed class WindowHost : IScriptHost
     {
         // Log lines are answers of the script driver; a player's plain start has no one to answer.
         using IDisposable? echo = options.Script != null || options.ScriptFromInput || options.Autoplay != null ? ScriptDriver.EchoLog(output) : null;
+        // Without a display the window library only logs its failure and then crashes the process: say so, before
+        // anything is opened.
+        if (!OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS()
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            throw new WindowUnavailableException("no window can be opened: there is no display (neither DISPLAY nor WAYLAND_DISPLAY is set); " +
+                                                 "--headless runs the game without one");
         StartJitProfile();
         string folder = options.ProfileDir ?? Platform.Store.ProfileLocation.DefaultFolder();
         string settingsPath = Path.Combine(folder, WindowSettings.FileName);
