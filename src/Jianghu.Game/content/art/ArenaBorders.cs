@@ -14,7 +14,7 @@ internal static class ArenaBorders
     private static void InnerShadow(Canvas c, float margin, float unit, float strength)
     {
         int w = c.Width, h = c.Height;
-        var m = new Mask(0, 0, w, h);
+        using var m = new Mask(0, 0, w, h);
         for (int y = 0; y < h; y++)
             for (int x = 0; x < w; x++)
             {
@@ -28,7 +28,7 @@ internal static class ArenaBorders
     public static void Beyond(Canvas c, float margin, float unit, PaintColor tone)
     {
         int w = c.Width, h = c.Height;
-        var m = new Mask(0, 0, w, h);
+        using var m = new Mask(0, 0, w, h);
         for (int y = 0; y < h; y++)
             for (int x = 0; x < w; x++)
             {
@@ -156,8 +156,8 @@ internal static class ArenaBorders
         int w = c.Width, h = c.Height;
         // one mask for the bank all round, so its four sides meet at the corners without a seam;
         // the lip wanders in and out with the distance along the edge, and throws a blue shadow inwards
-        var bank = new Mask(0, 0, w, h);
-        var shadow = new Mask(0, 0, w, h);
+        using var bank = new Mask(0, 0, w, h);
+        using var shadow = new Mask(0, 0, w, h);
         float inner = w - 2 * margin;
         for (int y = 0; y < h; y++)
             for (int x = 0; x < w; x++)

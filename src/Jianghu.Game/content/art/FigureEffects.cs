@@ -16,7 +16,7 @@ internal static class FigureEffects
         var c = new Canvas(w, h);
         float s = MathF.Min(w, h) / 256f, cx = w * 0.5f, cy = h * 0.5f, r = 100 * s;
         // a glow both sides of the ring, gone well before the middle
-        var glow = new Mask(0, 0, w, h);
+        using var glow = new Mask(0, 0, w, h);
         for (int y = 0; y < h; y++)
             for (int x = 0; x < w; x++)
             {
@@ -65,7 +65,7 @@ internal static class FigureEffects
         var c = new Canvas(w, h);
         float s = MathF.Min(w, h) / 256f, cx = w * 0.5f, cy = h * 0.54f;
         // a warm haze inside, faint enough that the figure shows through
-        var haze = new Mask(0, 0, w, h);
+        using var haze = new Mask(0, 0, w, h);
         haze.AddEllipse(cx, cy, 86 * s, 86 * s, 40 * s);
         c.Composite(haze, PaintColor.Hex(0xE0503A, 0.16f));
         (PaintColor Color, float Reach, float Width, int Count, float Blur)[] layers =
@@ -79,7 +79,7 @@ internal static class FigureEffects
         for (int layer = 0; layer < layers.Length; layer++)
         {
             var (color, reach, width, count, blur) = layers[layer];
-            var mask = new Mask(0, 0, w, h);
+            using var mask = new Mask(0, 0, w, h);
             for (int i = 0; i < count; i++)
             {
                 float a = (i + n.Range(layer * 50 + i, -0.3f, 0.3f)) * MathF.Tau / count + layer * 0.4f;
@@ -125,7 +125,7 @@ internal static class FigureEffects
         var c = new Canvas(w, h);
         float s = MathF.Min(w, h) / 256f, cx = w * 0.5f, cy = h * 0.5f, r = 112 * s;
         // the film: thin in the middle, thicker towards the rim as a bubble is, with a glow outside
-        var film = new Mask(0, 0, w, h);
+        using var film = new Mask(0, 0, w, h);
         for (int y = 0; y < h; y++)
             for (int x = 0; x < w; x++)
             {

@@ -13,13 +13,13 @@ internal static class MistBand
         int top = Math.Max(0, (int)(centreY - halfHeight * 2.6f));
         int bottom = Math.Min(c.Height, (int)(centreY + halfHeight * 2.6f));
         if (bottom <= top) return;
-        var mask = new Mask(0, top, c.Width, bottom - top);
-        var v = mask.Values;
+        using var mask = new Mask(0, top, c.Width, bottom - top);
+        Span<float> v = mask.Values;
         for (int y = 0; y < mask.Height; y++)
         {
             float d = (mask.Top + y - centreY) / halfHeight;
             float band = MathF.Exp(-d * d);
-            Array.Fill(v, band, y * mask.Width, mask.Width);
+            v.Slice(y * mask.Width, mask.Width).Fill(band);
         }
         int period = tileX ? Math.Max(1, (int)MathF.Round(c.Width / 220f)) : 0;
         float cell = tileX ? c.Width / (float)period : 220;

@@ -16,7 +16,7 @@ internal static class SceneCard
         c.Paper(Palette.Paper, seed, 0.8f);
         c.VerticalGradient(0, h * 0.5f, Palette.PaperDark.WithAlpha(0.25f), Palette.PaperLight.WithAlpha(0f));
         scene(c);
-        c.MultiplyAlpha(Edge(w, h, seed));
+        using (Mask edge = Edge(w, h, seed)) c.MultiplyAlpha(edge);
         return c.Image;
     }
 
@@ -41,11 +41,11 @@ internal static class SceneCard
     /// <summary>Brushed ground: a wash of earth with a darker line along its upper edge.</summary>
     public static void Ground(Canvas c, float horizon, PaintColor tone, int seed)
     {
-        var m = new Mask(0, (int)horizon - 20, c.Width, c.Height - (int)horizon + 20);
+        using var m = new Mask(0, (int)horizon - 20, c.Width, c.Height - (int)horizon + 20);
         for (int y = 0; y < m.Height; y++)
         {
             float v = Ease.Smooth(0, 60, y);
-            Array.Fill(m.Values, v, y * m.Width, m.Width);
+            m.Values.Slice(y * m.Width, m.Width).Fill(v);
         }
         m.Fray(new Noise(seed), 50, 0.5f, 4);
         c.Composite(m, tone.Fade(0.6f), tone);

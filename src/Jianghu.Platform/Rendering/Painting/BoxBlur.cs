@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Runtime.CompilerServices;
 namespace Jianghu.Platform.Rendering.Painting;
 
@@ -14,17 +13,17 @@ internal static class BoxBlur
     {
         if (radius <= 0 || w <= 0 || h <= 0) return;
         // Borrowed, not made: a picture blurs many planes, and each would otherwise leave one plane of garbage.
-        float[] line = ArrayPool<float>.Shared.Rent(Math.Max(w, h));
-        float[] copy = ArrayPool<float>.Shared.Rent(w * h);
-        float[] sums = ArrayPool<float>.Shared.Rent(w);
+        float[] line = PaintScratch<float>.Rent(Math.Max(w, h));
+        float[] copy = PaintScratch<float>.Rent(w * h);
+        float[] sums = PaintScratch<float>.Rent(w);
         for (int p = 0; p < passes; p++)
         {
             Horizontal(data, w, h, radius, wrapX, line);
             Vertical(data, copy, sums, w, h, radius);
         }
-        ArrayPool<float>.Shared.Return(line);
-        ArrayPool<float>.Shared.Return(copy);
-        ArrayPool<float>.Shared.Return(sums);
+        PaintScratch<float>.Return(line);
+        PaintScratch<float>.Return(copy);
+        PaintScratch<float>.Return(sums);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

@@ -23,7 +23,7 @@ public sealed partial class Canvas
         int r = (int)(baseColor.R + 0.5f), g = (int)(baseColor.G + 0.5f), b = (int)(baseColor.B + 0.5f);
         uint alpha = (uint)(baseColor.A * 255 + 0.5f) << 24;
         float mScale = 0.16f * strength * 4096f;
-        Span<uint> pixels = MemoryMarshal.Cast<byte, uint>(_px.AsSpan());
+        Span<uint> pixels = MemoryMarshal.Cast<byte, uint>(_px.AsSpan(0, _length));
         for (int y = 0; y < Height; y++)
         {
             mottle.Row(y, m, 0);
@@ -94,9 +94,9 @@ public sealed partial class Canvas
         int x0 = Math.Max(0, x), y0 = Math.Max(0, y);
         int x1 = (int)Math.Min(Width, (long)x + w), y1 = (int)Math.Min(Height, (long)y + h);
         if (x1 <= x0 || y1 <= y0) return;
-        var mask = new Mask(x0, y0, x1 - x0, y1 - y0);
+        using var mask = new Mask(x0, y0, x1 - x0, y1 - y0);
         float c = CellFor(cell, tileX, out int period);
-        NoiseGrid.Fill(mask.Values, mask.Width, mask.Height, x0, y0, new Noise(seed), c, c * stretchY, octaves, 0.5f, period);
+        NoiseGrid.Fill(mask.Plane, mask.Width, mask.Height, x0, y0, new Noise(seed), c, c * stretchY, octaves, 0.5f, period);
         mask.Remap(lo, hi);
         Composite(mask, color);
     }
@@ -111,10 +111,10 @@ public sealed partial class Canvas
         int pad = (int)(MathF.Max(rx, ry) * 0.25f) + 4;
         int left = (int)MathF.Floor(cx - rx) - pad, top = (int)MathF.Floor(cy - ry) - pad;
         int w = (int)MathF.Ceiling(rx * 2) + pad * 2, h = (int)MathF.Ceiling(ry * 2) + pad * 2;
-        var mask = new Mask(left, top, w, h);
+        using var mask = new Mask(left, top, w, h);
         float cell = MathF.Max(8, MathF.Min(rx, ry) * 0.55f);
-        NoiseGrid.Fill(mask.Values, w, h, left, top, new Noise(seed), cell, cell, 4, 0.55f, 0);
-        float[] v = mask.Values;
+        NoiseGrid.Fill(mask.Plane, w, h, left, top, new Noise(seed), cell, cell, 4, 0.55f, 0);
+        Span<float> v = mask.Values;
         for (int y = 0; y < h; y++)
         {
             float dy = (top + y + 0.5f - cy) / ry;
