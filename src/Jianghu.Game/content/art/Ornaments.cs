@@ -12,9 +12,10 @@ internal static class Ornaments
     {
         var c = new Canvas(w, h);
         using var band = new Mask(0, 0, w, h);
+        Span<float> values = band.Values;
         for (int y = 0; y < h; y++)
             for (int x = 0; x < w; x++)
-                band.Values[y * w + x] = 1 - Ease.Smooth(h * 0.62f, h * 0.98f, y);
+                values[y * w + x] = 1 - Ease.Smooth(h * 0.62f, h * 0.98f, y);
         band.Fray(new Noise(51), 40, 0.55f, 5);
         c.Composite(band, Palette.Ink.WithAlpha(0.97f), Palette.Ink.WithAlpha(0.85f));
         c.Mottle(Palette.InkGrey.WithAlpha(0.35f), 52, 90, 0.45f, 0.9f, 4, false, 0, 0, w, (int)(h * 0.7f));

@@ -24,6 +24,7 @@ internal static class SceneCard
     public static Mask Edge(int w, int h, int seed)
     {
         var m = new Mask(0, 0, w, h);
+        Span<float> values = m.Values;
         float cx = w * 0.5f, cy = h * 0.5f, rx = w * 0.47f, ry = h * 0.45f;
         for (int y = 0; y < h; y++)
             for (int x = 0; x < w; x++)
@@ -31,7 +32,7 @@ internal static class SceneCard
                 float dx = (x + 0.5f - cx) / rx, dy = (y + 0.5f - cy) / ry;
                 // a squarer oval than an ellipse, so the corners of the scene survive
                 float d = MathF.Pow(MathF.Pow(MathF.Abs(dx), 3.2f) + MathF.Pow(MathF.Abs(dy), 3.2f), 1 / 3.2f);
-                m.Values[y * w + x] = Math.Clamp((1 - d) * 4f + 0.5f, 0, 1);
+                values[y * w + x] = Math.Clamp((1 - d) * 4f + 0.5f, 0, 1);
             }
         m.Fray(new Noise(seed + 500), 60, 0.7f, 5);
         m.Blur(6, 2);

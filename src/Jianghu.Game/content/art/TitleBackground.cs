@@ -57,13 +57,14 @@ internal static class TitleBackground
             V(418, 1262), V(380, 1300), V(392, 1360), V(370, 1440), V(330, 1520), V(250, 1600), V(-20, 1640)], 10);
         int top = (int)(1150 * s), w = (int)(470 * s), h = (int)(520 * s);
         using var mask = new Mask(0, top, w, h);
+        Span<float> values = mask.Values;
         mask.AddPolygon(outline);
         mask.Fray(new Noise(61), 30 * s, 0.45f);
         // the rock thins into the mist below
         for (int y = 0; y < h; y++)
         {
             float fade = 1 - Ease.Smooth(1250 * s, 1540 * s, top + y);
-            for (int x = 0; x < w; x++) mask.Values[y * w + x] *= fade;
+            for (int x = 0; x < w; x++) values[y * w + x] *= fade;
         }
         c.Composite(mask, Palette.Ink.WithAlpha(0.78f), Palette.InkGrey.WithAlpha(0.3f));
 

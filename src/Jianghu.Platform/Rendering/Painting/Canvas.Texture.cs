@@ -19,7 +19,7 @@ public sealed partial class Canvas
         float mottleCell = CellFor(260f, tileX, out int mottlePeriod);
         var mottle = new NoiseGrid(Width, Height, 0, 0, noise, mottleCell, mottleCell, 5, 0.55f, mottlePeriod);
         short[] grain = GrainTile(seed, strength);
-        var m = new float[Width];
+        float[] m = PaintScratch<float>.Rent(Width);
         int r = (int)(baseColor.R + 0.5f), g = (int)(baseColor.G + 0.5f), b = (int)(baseColor.B + 0.5f);
         uint alpha = (uint)(baseColor.A * 255 + 0.5f) << 24;
         float mScale = 0.16f * strength * 4096f;
@@ -44,6 +44,8 @@ public sealed partial class Canvas
                     : BinaryPrimitives.ReverseEndianness(cr | cg << 8 | cb << 16 | alpha);
             }
         }
+        PaintScratch<float>.Return(m);
+        PaintScratch<short>.Return(grain);
     }
 
     private const int GrainBits = 8, GrainMask = (1 << GrainBits) - 1;
@@ -51,13 +53,13 @@ public sealed partial class Canvas
     /// <summary>
     /// A square of grain and short fibres repeated over the paper. 256 pixels divides every
     /// width the repeating backgrounds use, so the grain wraps with them; the repeat itself is
-    /// too fine to see.
+    /// too fine to see. The tile is borrowed: the caller gives it back.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static short[] GrainTile(int seed, float strength)
     {
         const int size = 1 << GrainBits;
-        var field = new float[size * size];
+        float[] field = PaintScratch<float>.RentCleared(size * size);
         var n = new Noise(seed + 1);
         // short fibres lying mostly along the sheet, some lighter, some darker, wrapping round the tile
         for (int f = 0; f < 420; f++)
@@ -72,7 +74,7 @@ public sealed partial class Canvas
                 field[(iy << GrainBits) + ix] += tone * 0.5f;
             }
         }
-        var tile = new short[size * size];
+        short[] tile = PaintScratch<short>.Rent(size * size);
         uint s = (uint)seed * 747796405u + 2891336453u;
         float scale = strength * 4096f;
         for (int y = 0; y < size; y++)
@@ -81,6 +83,7 @@ public sealed partial class Canvas
                 float grain = ((Noise.Hash(x, y, s) >> 24) / 255f - 0.5f) * 0.045f;
                 tile[(y << GrainBits) + x] = (short)((grain + field[(y << GrainBits) + x]) * scale);
             }
+        PaintScratch<float>.Return(field);
         return tile;
     }
 

@@ -152,7 +152,7 @@ public sealed partial class Canvas : IDisposable
         int y0 = Math.Max(0, (int)(cy - ry)), y1 = Math.Min(Height, (int)MathF.Ceiling(cy + ry));
         // colour by squared distance, looked up: no square root or power per pixel
         const int steps = 1024;
-        var table = new (int R, int G, int B, float A)[steps + 1];
+        Span<(int R, int G, int B, float A)> table = stackalloc (int, int, int, float)[steps + 1];
         for (int k = 0; k <= steps; k++)
         {
             float t = MathF.Pow(MathF.Sqrt(k / (float)steps), power);
@@ -184,7 +184,7 @@ public sealed partial class Canvas : IDisposable
         var ink = new InkRgb(color);
         // strength by squared distance from the middle, so no root per pixel
         const int steps = 1024;
-        var fade = new float[steps + 1];
+        Span<float> fade = stackalloc float[steps + 1];
         for (int k = 0; k <= steps; k++) fade[k] = Easing.SmoothStep(start, 1f, MathF.Sqrt(k / (float)steps));
         for (int y = 0; y < Height; y++)
         {

@@ -13,7 +13,7 @@ internal static class PaintScratch<T>
     /// <summary>A painting rarely holds more than a few arrays at once, and a few workers paint side by side.</summary>
     private const int Shelves = 16;
     /// <summary>Most a painting borrows at once is a few planes the size of its canvas, a few MiB each.</summary>
-    private const long MostShelved = 48L << 20;
+    private const long MostShelved = 32L << 20;
     private const int IdleMs = 1000;
 
     private static readonly T[]?[] Shelf = new T[Shelves][];
