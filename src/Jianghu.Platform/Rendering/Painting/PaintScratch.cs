@@ -42,7 +42,19 @@ internal static class PaintScratch<T>
             // Nothing fits: the largest one shelved is smaller than what paintings now ask for, so it goes.
             if (largest >= 0) Take(largest);
         }
-        return new T[length];
+        return new T[Rounded(length)];
+    }
+
+    /// <summary>
+    /// A length a little over the one asked for (at most an eighth), so the next painting's plane, a few
+    /// pixels larger, still fits in this one.
+    /// </summary>
+    private static int Rounded(int length)
+    {
+        if (length <= 4096) return length;
+        int shift = System.Numerics.BitOperations.Log2((uint)length) - 3;
+        long rounded = ((long)length + (1 << shift) - 1) >> shift << shift;
+        return (int)Math.Min(rounded, Array.MaxLength);
     }
 
     /// <summary>Like <see cref="Rent"/>, with the first <paramref name="length"/> elements cleared.</summary>
