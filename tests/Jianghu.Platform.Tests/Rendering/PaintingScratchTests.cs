@@ -181,4 +181,47 @@ public sealed class PaintingScratchTests
         }
         Assert.False(shelved.IsAlive, "the shelf still held its arrays 15 s after the last painting");
     }
+
+    public static TheoryData<int, int, int, int> Blurs => new()
+    {
+        { 40, 30, 1, 1 },
+        { 40, 30, 4, 3 },
+        { 13, 5, 7, 2 },
+        { 9, 3, 12, 2 },
+    };
+
+    /// <summary>The blur keeps only a few rows aside while it runs down the columns: it must still average what the plane held.</summary>
+    [Theory]
+    [MemberData(nameof(Blurs))]
+    public void A_blur_averages_each_pixel_with_its_neighbours(int w, int h, int radius, int passes)
+    {
+        var plane = new float[w * h];
+        for (int i = 0; i < plane.Length; i++) plane[i] = (i * 7919 % 101) / 100f;
+        float[] expected = (float[])plane.Clone();
+        for (int p = 0; p < passes; p++)
+        {
+            expected = Average(expected, w, h, radius, 1, 0);
+            expected = Average(expected, w, h, radius, 0, 1);
+        }
+
+        BoxBlur.Plane(plane, w, h, radius, passes, false);
+
+        for (int i = 0; i < plane.Length; i++)
+            Assert.True(MathF.Abs(plane[i] - expected[i]) < 1e-4f, $"({i % w}, {i / w}): {plane[i]} where the average is {expected[i]}");
+    }
+
+    /// <summary>Each value the mean of the 2r + 1 along one direction, the edge value repeated past the edge.</summary>
+    private static float[] Average(float[] src, int w, int h, int r, int dx, int dy)
+    {
+        var dst = new float[src.Length];
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+            {
+                double sum = 0;
+                for (int k = -r; k <= r; k++)
+                    sum += src[Math.Clamp(y + k * dy, 0, h - 1) * w + Math.Clamp(x + k * dx, 0, w - 1)];
+                dst[y * w + x] = (float)(sum / (2 * r + 1));
+            }
+        return dst;
+    }
 }

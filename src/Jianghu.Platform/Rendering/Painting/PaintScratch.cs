@@ -4,7 +4,7 @@ namespace Jianghu.Platform.Rendering.Painting;
 /// Arrays a painting borrows for its masks, layers and rows. A picture borrows and gives back many planes the
 /// size of its own canvas; shelved here between uses, they are made once instead of once per shape. The shelf
 /// is shared by the painting workers (under a lock), holds a bounded amount, and lets everything go once no
-/// painting has used it for a moment, so an idle game keeps none of it. An array is made exactly as long as
+/// painting has used it for a moment, so an idle game keeps none of it. An array is made a little longer than
 /// first asked for and reused for anything that fits; it comes with whatever its last borrower left in it, so
 /// borrowers clear what they need clear.
 /// </summary>
@@ -30,17 +30,13 @@ internal static class PaintScratch<T>
         lock (Guard)
         {
             _lastUse = Environment.TickCount64;
-            int best = -1, largest = -1;
+            int best = -1;
             for (int i = 0; i < Shelf.Length; i++)
             {
                 T[]? a = Shelf[i];
-                if (a == null) continue;
-                if (a.Length >= length && (best < 0 || a.Length < Shelf[best]!.Length)) best = i;
-                if (largest < 0 || a.Length > Shelf[largest]!.Length) largest = i;
+                if (a != null && a.Length >= length && (best < 0 || a.Length < Shelf[best]!.Length)) best = i;
             }
             if (best >= 0) return Take(best);
-            // Nothing fits: the largest one shelved is smaller than what paintings now ask for, so it goes.
-            if (largest >= 0) Take(largest);
         }
         return new T[Rounded(length)];
     }
