@@ -161,8 +161,8 @@ internal static class FigureEffects
     {
         var c = new Canvas(w, h);
         float cx = w * 0.5f, cy = h * 0.5f, rx = w * 0.47f, ry = h * 0.44f;
-        var tone = new NoiseGrid(w, h, 0, 0, new Noise(450), w * 0.18f, h * 0.3f, 3, 0.5f, 0);
-        var warmth = new NoiseGrid(w, h, 0, 0, new Noise(451), w * 0.12f, h * 0.25f, 3, 0.5f, 0);
+        using var tone = new NoiseGrid(w, h, 0, 0, new Noise(450), w * 0.18f, h * 0.3f, 3, 0.5f, 0);
+        using var warmth = new NoiseGrid(w, h, 0, 0, new Noise(451), w * 0.12f, h * 0.25f, 3, 0.5f, 0);
         float[] rt = new float[w], rw = new float[w];
         byte[] px = c.Image.Rgba;
         for (int y = 0; y < h; y++)

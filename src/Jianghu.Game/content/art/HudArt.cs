@@ -121,9 +121,9 @@ internal static class HudArt
     {
         var c = new Canvas(w, h);
         float half = MathF.Min(w, h) * 0.5f;
-        var reach = new NoiseGrid(w, h, 0, 0, new Noise(540), half * 0.35f, half * 0.35f, 4, 0.55f, 0);
-        var pigment = new NoiseGrid(w, h, 0, 0, new Noise(541), half * 0.12f, half * 0.12f, 4, 0.55f, 0);
-        var hue = new NoiseGrid(w, h, 0, 0, new Noise(542), half * 0.2f, half * 0.2f, 3, 0.5f, 0);
+        using var reach = new NoiseGrid(w, h, 0, 0, new Noise(540), half * 0.35f, half * 0.35f, 4, 0.55f, 0);
+        using var pigment = new NoiseGrid(w, h, 0, 0, new Noise(541), half * 0.12f, half * 0.12f, 4, 0.55f, 0);
+        using var hue = new NoiseGrid(w, h, 0, 0, new Noise(542), half * 0.2f, half * 0.2f, 3, 0.5f, 0);
         var crimson = PaintColor.Hex(0x8A1830);
         var ember = PaintColor.Hex(0xE0703E);
         float[] rr = new float[w], rp = new float[w], rh = new float[w];

@@ -16,7 +16,7 @@ internal static class MistBand
         int period = tileX ? Math.Max(1, (int)MathF.Round(c.Width / 220f)) : 0;
         float cell = tileX ? c.Width / (float)period : 220;
         // row by row: the band's strength down the picture, broken up by stretched noise
-        var noise = new NoiseGrid(c.Width, bottom - top, 0, top, new Noise(900 + seed), cell, cell * 0.25f, 4, 0.5f, period);
+        using var noise = new NoiseGrid(c.Width, bottom - top, 0, top, new Noise(900 + seed), cell, cell * 0.25f, 4, 0.5f, period);
         var row = new float[c.Width];
         PaintColor mist = Palette.Mist.WithAlpha(strength);
         for (int y = top; y < bottom; y++)

@@ -17,7 +17,7 @@ public sealed partial class Canvas
     {
         var noise = new Noise(seed);
         float mottleCell = CellFor(260f, tileX, out int mottlePeriod);
-        var mottle = new NoiseGrid(Width, Height, 0, 0, noise, mottleCell, mottleCell, 5, 0.55f, mottlePeriod);
+        using var mottle = new NoiseGrid(Width, Height, 0, 0, noise, mottleCell, mottleCell, 5, 0.55f, mottlePeriod);
         short[] grain = GrainTile(seed, strength);
         float[] m = PaintScratch<float>.Rent(Width);
         int r = (int)(baseColor.R + 0.5f), g = (int)(baseColor.G + 0.5f), b = (int)(baseColor.B + 0.5f);

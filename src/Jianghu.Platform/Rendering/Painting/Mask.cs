@@ -176,7 +176,7 @@ public sealed class Mask : IDisposable
     public void MultiplyNoise(Noise noise, float cell, int octaves, float lo, float hi, int periodCells = 0, float stretchY = 1f)
     {
         // the noise is read a row at a time, so it never needs a plane of its own
-        var grid = new NoiseGrid(Width, Height, Left, Top, noise, cell, cell * stretchY, octaves, 0.5f, periodCells);
+        using var grid = new NoiseGrid(Width, Height, Left, Top, noise, cell, cell * stretchY, octaves, 0.5f, periodCells);
         float[] field = PaintScratch<float>.Rent(Width);
         Span<float> values = Values;
         for (int y = 0; y < Height; y++)
@@ -192,7 +192,7 @@ public sealed class Mask : IDisposable
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Fray(Noise noise, float cell, float amount, int octaves = 4, int periodCells = 0)
     {
-        var grid = new NoiseGrid(Width, Height, Left, Top, noise, cell, cell, octaves, 0.55f, periodCells);
+        using var grid = new NoiseGrid(Width, Height, Left, Top, noise, cell, cell, octaves, 0.55f, periodCells);
         float[] field = PaintScratch<float>.Rent(Width);
         Span<float> values = Values;
         for (int y = 0; y < Height; y++)
