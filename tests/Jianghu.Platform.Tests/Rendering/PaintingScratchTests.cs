@@ -135,7 +135,7 @@ public sealed class PaintingScratchTests
     }
 
     [Fact]
-    public void A_disposed_mask_or_layer_cannot_reach_the_next_borrowers_pixels()
+    public void A_disposed_mask_layer_or_noise_grid_cannot_reach_the_next_borrowers_arrays()
     {
         var old = new Mask(0, 0, 50, 40);
         old.Dispose();
@@ -154,6 +154,10 @@ public sealed class PaintingScratchTests
         var c = new Canvas(50, 40);
         Assert.Throws<ObjectDisposedException>(() => c.Draw(oldLayer, 0, 0));
         Assert.Throws<InvalidOperationException>(() => nextLayer.Image);
+
+        var grid = new NoiseGrid(50, 40, 0, 0, new Noise(3), 8, 8, 2, 0.5f, 0);
+        grid.Dispose();
+        Assert.Throws<ObjectDisposedException>(() => grid.Row(0, new float[50], 0));
     }
 
     /// <summary>The shelf lends back what fits, and lets everything go once painting has been idle a moment.</summary>
