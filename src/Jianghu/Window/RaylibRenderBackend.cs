@@ -35,6 +35,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             texture = Raylib.LoadTextureFromImage(image);
         }
         if (texture.Id == 0) throw new InvalidOperationException("the font's atlas could not be made a texture");
+        atlas.LetGoOfPixels();
         GlTextures.CoverageAsAlpha(texture.Id);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         int n = atlas.Glyphs.Length;
