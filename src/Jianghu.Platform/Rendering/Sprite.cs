@@ -47,7 +47,8 @@ public sealed class Sprite
     {
         if (_paintedAhead || IsPainted || BackendHandle != null) return;
         _paintedAhead = true;
-        Task.Run(PaintHere);
+        SpriteBook.Asked();
+        Task.Run(PaintAsked);
     }
 
     /// <summary>
@@ -57,7 +58,20 @@ public sealed class Sprite
     public void RepaintAhead()
     {
         lock (_painting) _repaint = true;
-        Task.Run(PaintHere);
+        SpriteBook.Asked();
+        Task.Run(PaintAsked);
+    }
+
+    private void PaintAsked()
+    {
+        try
+        {
+            PaintHere();
+        }
+        finally
+        {
+            SpriteBook.Answered();
+        }
     }
 
     /// <summary>
