@@ -7,6 +7,7 @@ public static class SpriteBook
 {
     private static readonly Dictionary<string, Sprite> Sprites = new();
     private static readonly ConcurrentQueue<Sprite> PaintedAhead = new();
+    private static readonly ConcurrentQueue<Sprite> LetGoOfQueue = new();
     private static int _aheadLeft;
 
     public static void Register(string path, Func<PixelImage> paint) => Sprites[path] = new Sprite(path, paint);
@@ -24,7 +25,7 @@ public static class SpriteBook
     /// </summary>
     public static void PaintAllAhead()
     {
-        var queue = new ConcurrentQueue<Sprite>(Sprites.Values);
+        var queue = new ConcurrentQueue<Sprite>(Sprites.Values.Where(s => !s.AheadOnRequest));
         Interlocked.Add(ref _aheadLeft, queue.Count);
         int workers = Math.Clamp(Environment.ProcessorCount / 2, 1, 3);
         for (int i = 0; i < workers; i++)
@@ -57,6 +58,11 @@ public static class SpriteBook
         Interlocked.Decrement(ref _aheadLeft);
         return s;
     }
+
+    /// <summary>A picture let go whose texture the backend still holds; null when none is waiting.</summary>
+    public static Sprite? TakeLetGo() => LetGoOfQueue.TryDequeue(out Sprite? s) ? s : null;
+
+    internal static void LetGoOf(Sprite sprite) => LetGoOfQueue.Enqueue(sprite);
 
     /// <summary>A picture is to be painted ahead: it counts in <see cref="AheadLeft"/> until <see cref="Answered"/>.</summary>
     internal static void Asked() => Interlocked.Increment(ref _aheadLeft);

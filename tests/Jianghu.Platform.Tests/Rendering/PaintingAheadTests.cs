@@ -42,6 +42,9 @@ public sealed class PaintingAheadTests
         SpriteBook.Register("test/ahead_held", () => new PixelImage(8, 8));
         // One the backend holds already: its painting ahead comes to nothing, and must not keep the count up.
         SpriteBook.Get("test/ahead_held")!.BackendHandle = new object();
+        // One painted ahead only when a scene asks.
+        SpriteBook.Register("test/ahead_on_request", () => new PixelImage(8, 8));
+        SpriteBook.Get("test/ahead_on_request")!.AheadOnRequest = true;
 
         SpriteBook.PaintAllAhead();
         Assert.True(SpriteBook.AheadLeft > idle);
@@ -57,6 +60,8 @@ public sealed class PaintingAheadTests
         Assert.Contains("test/ahead_a", taken);
         Assert.Contains("test/ahead_b", taken);
         Assert.DoesNotContain("test/ahead_held", taken);
+        Assert.DoesNotContain("test/ahead_on_request", taken);
+        Assert.False(SpriteBook.Get("test/ahead_on_request")!.IsPainted);
     }
 
     private static void TakeAll()
