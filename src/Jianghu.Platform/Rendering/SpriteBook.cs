@@ -19,30 +19,29 @@ public static class SpriteBook
     public static IEnumerable<string> Paths => Sprites.Keys;
 
     /// <summary>
-    /// Starts painting, on a few worker threads, every picture not painted yet, in the order they were
-    /// registered, so the scenes that come later find them ready: a picture registered anywhere joins by itself.
-    /// Few workers, so the title stays smooth and the memory of paintings in progress stays small.
+    /// Starts painting, on one worker thread, every picture not painted yet, in the order they were registered
+    /// (the board's first), so the scenes that come later find them ready: a picture registered anywhere joins by
+    /// itself. One at a time, so the title stays smooth and only one painting's planes are in use at once: three
+    /// workers finished sooner but took the peak memory some 25 MB higher.
     /// </summary>
     public static void PaintAllAhead()
     {
-        var queue = new ConcurrentQueue<Sprite>(Sprites.Values.Where(s => !s.AheadOnRequest));
+        var queue = new Queue<Sprite>(Sprites.Values.Where(s => !s.AheadOnRequest));
         Interlocked.Add(ref _aheadLeft, queue.Count);
-        int workers = Math.Clamp(Environment.ProcessorCount / 2, 1, 3);
-        for (int i = 0; i < workers; i++)
-            Task.Run(() =>
+        Task.Run(() =>
+        {
+            while (queue.TryDequeue(out Sprite? s))
             {
-                while (queue.TryDequeue(out Sprite? s))
+                try
                 {
-                    try
-                    {
-                        s.PaintHere();
-                    }
-                    finally
-                    {
-                        Answered();
-                    }
+                    s.PaintHere();
                 }
-            });
+                finally
+                {
+                    Answered();
+                }
+            }
+        });
     }
 
     /// <summary>
