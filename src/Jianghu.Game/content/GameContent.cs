@@ -39,6 +39,23 @@ public static class GameContent
         foreach (string path in WholePictures) SpriteBook.Get(path)!.DrawnScale = float.PositiveInfinity;
         // Painted at half the canvas: its soft glow loses nothing.
         SpriteBook.Get("app/hit_flash")!.DrawnScale = 2f;
+        for (int place = FirstGate; place <= LastGate; place++) SpriteBook.Get(BattleScene.ArenaPicture(place))!.AheadOnRequest = true;
+    }
+
+    private const int FirstGate = 8, LastGate = 11;
+
+    /// <summary>
+    /// Keeps the battle ground of the sect gate at <paramref name="place"/> painted ahead, for the battle that may
+    /// follow, and lets the other sects' go: a battle shows one, and each is megabytes of texture.
+    /// </summary>
+    public static void ArenaAheadFor(int place)
+    {
+        for (int gate = FirstGate; gate <= LastGate; gate++)
+        {
+            Sprite? arena = SpriteBook.Get(BattleScene.ArenaPicture(gate));
+            if (gate == place) arena?.PaintAhead();
+            else arena?.LetGo();
+        }
     }
 
     /// <summary>What the first title frame shows: kept in the cache folder once painted (<see cref="AssetCache"/>).</summary>

@@ -28,6 +28,12 @@ public sealed class Sprite
     /// </summary>
     public float DrawnScale { get; set; } = 1f;
 
+    /// <summary>
+    /// Painted ahead only when a scene asks for it (<see cref="PaintAhead"/>), not with every other picture, and let
+    /// go (<see cref="LetGo"/>) when no scene near needs it: the sects' battle grounds, of which a battle shows one.
+    /// </summary>
+    public bool AheadOnRequest { get; set; }
+
     public PixelImage Image
     {
         get
@@ -47,7 +53,29 @@ public sealed class Sprite
     {
         if (_paintedAhead || IsPainted || BackendHandle != null) return;
         _paintedAhead = true;
-        Task.Run(PaintHere);
+        SpriteBook.Asked();
+        Task.Run(PaintAsked);
+    }
+
+    /// <summary>
+    /// Lets go of the picture: its pixels at once, its texture when the backend next takes what was let go
+    /// (<see cref="SpriteBook.TakeLetGo"/>). It is painted again when asked ahead or drawn. A painting in progress
+    /// is not waited for: the picture then stays.
+    /// </summary>
+    public void LetGo()
+    {
+        if (!Monitor.TryEnter(_painting)) return;
+        try
+        {
+            if (_image == null && BackendHandle == null && !_paintedAhead) return;
+            _image = null;
+            _paintedAhead = false;
+        }
+        finally
+        {
+            Monitor.Exit(_painting);
+        }
+        if (BackendHandle != null) SpriteBook.LetGoOf(this);
     }
 
     /// <summary>
@@ -57,7 +85,20 @@ public sealed class Sprite
     public void RepaintAhead()
     {
         lock (_painting) _repaint = true;
-        Task.Run(PaintHere);
+        SpriteBook.Asked();
+        Task.Run(PaintAsked);
+    }
+
+    private void PaintAsked()
+    {
+        try
+        {
+            PaintHere();
+        }
+        finally
+        {
+            SpriteBook.Answered();
+        }
     }
 
     /// <summary>

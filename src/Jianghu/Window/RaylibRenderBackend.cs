@@ -35,6 +35,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             texture = Raylib.LoadTextureFromImage(image);
         }
         if (texture.Id == 0) throw new InvalidOperationException("the font's atlas could not be made a texture");
+        atlas.LetGoOfPixels();
         GlTextures.CoverageAsAlpha(texture.Id);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         int n = atlas.Glyphs.Length;
@@ -57,10 +58,22 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     /// </summary>
     public void UploadPaintedAhead(double budgetMs)
     {
+        while (SpriteBook.TakeLetGo() is Sprite gone)
+            if (gone.BackendHandle is SpriteTexture held)
+            {
+                Raylib.UnloadTexture(held.Texture);
+                _textures.Remove(held);
+                gone.BackendHandle = null;
+            }
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         while (SpriteBook.TakePaintedAhead() is Sprite sprite)
         {
+            // Let go again before its turn came: nothing to make, and painting it here would stall the frame.
+            if (!sprite.IsPainted) continue;
             TextureOf(sprite);
+            // The last picture painted ahead is a texture now: what the paintings left behind goes back to the
+            // system at once (a few milliseconds, once) instead of staying with the process while nothing allocates.
+            if (SpriteBook.AheadLeft == 0) GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
             if (System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds >= budgetMs) return;
         }
     }
