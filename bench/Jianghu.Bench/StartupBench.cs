@@ -29,7 +29,7 @@ internal static class StartupBench
         File.WriteAllText(script, "step 1\nquit\n");
         try
         {
-            (List<Result> bare, List<Result> game) = Alternate(Beside(Bare), Beside(Game), script, settings.StartupRuns);
+            (List<Result> bare, List<Result> game) = Alternate(Built(Bare), Built(Game), script, settings.StartupRuns);
             if (Report(table, bare, game) || settings.Why) details.Add(Parts());
             MemoryBench.Run(table, settings);
             TransitionBench.Run(table);
@@ -159,7 +159,8 @@ internal static class StartupBench
         table.Add($"peak resident memory: bare window ({runs})", Format.Number(bareMb, "0.0") + " MB");
         table.Add("peak resident memory, game − bare window", Format.Number(extra, "0.0") + " MB", "≤ 60 MB", Row.Check(extra <= MemoryAllowanceMb));
         table.Note("Start-up: `jianghu --script S --profile-dir D` (S holds `step 1` and `quit`, D a fresh temporary folder each run) against `Jianghu.BareWindow` " +
-                   "(the same 540x960 window and settings, one cleared frame), run alternately under the bench's display, each timed from process start to exit; " +
+                   "(the same 540x960 window and settings, one cleared frame), each from its own build folder (both compiled ready-to-run by the Release build), " +
+                   "run alternately under the bench's display, each timed from process start to exit; " +
                    "peak memory is the child's ru_maxrss (getrusage of a go-between process that has only that child). MB = 10^6 bytes. " +
                    $"Game runs: {string.Join(", ", game.Select(r => Format.Number(r.WallMs, "0")))} ms; bare: {string.Join(", ", bare.Select(r => Format.Number(r.WallMs, "0")))} ms.");
         return ratio > TimeRatioTarget || extra > MemoryAllowanceMb;
@@ -240,12 +241,29 @@ internal static class StartupBench
         return Path.GetFileNameWithoutExtension(host) == "dotnet" ? (host, new[] { dll }) : (host, Array.Empty<string>());
     }
 
-    /// <summary>A program beside the bench: its native launcher when the build made one, else the dotnet muxer on its assembly.</summary>
-    internal static (string, string[]) Beside(string program)
+    /// <summary>
+    /// A program as its own build left it, the folder <c>dotnet run</c> starts it from (the game's with its assemblies
+    /// compiled ready-to-run); the copy beside the bench when the bench does not sit in the source tree.
+    /// </summary>
+    internal static (string, string[]) Built(string program)
     {
-        string launcher = Path.Combine(AppContext.BaseDirectory, program);
+        string? root = RepositoryRoot();
+        string project = program == Game ? Path.Combine("src", "Jianghu") : Path.Combine("bench", program);
+        // The bench's own output folder below its project (bin/Release/net10.0) is the program's too.
+        string? below = root == null ? null : Path.GetRelativePath(Path.Combine(root, "bench", "Jianghu.Bench"), AppContext.BaseDirectory);
+        string? folder = root == null || below!.StartsWith("..", StringComparison.Ordinal) ? null : Path.Combine(root, project, below);
+        return folder != null && File.Exists(Path.Combine(folder, program + ".dll")) ? InFolder(folder, program) : Beside(program);
+    }
+
+    /// <summary>A program's copy beside the bench (not compiled ready-to-run: the bench's own figures use these assemblies).</summary>
+    internal static (string, string[]) Beside(string program) => InFolder(AppContext.BaseDirectory, program);
+
+    /// <summary>A program in a folder: its native launcher when the build made one, else the dotnet muxer on its assembly.</summary>
+    private static (string, string[]) InFolder(string folder, string program)
+    {
+        string launcher = Path.Combine(folder, program);
         if (File.Exists(launcher)) return (launcher, Array.Empty<string>());
-        string dll = Path.Combine(AppContext.BaseDirectory, program + ".dll");
+        string dll = Path.Combine(folder, program + ".dll");
         string? host = Environment.ProcessPath;
         string muxer = host != null && Path.GetFileNameWithoutExtension(host) == "dotnet" ? host : "dotnet";
         return (muxer, new[] { dll });

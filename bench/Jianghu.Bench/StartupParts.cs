@@ -20,9 +20,11 @@ namespace Jianghu.Bench;
 /// <summary>
 /// The window host's start-up taken apart, in a fresh process of its own: the same calls as the windowed
 /// game makes up to its first drawn title frame, one after another (the game makes the glyph atlas, the icon,
-/// the title's pictures and music on workers while the window opens), with the wall time since the
-/// process started and the resident memory (now and at its peak) after each. The title's music and pictures,
-/// made lazily inside the session start and the first frame, are made one by one just before, so each shows.
+/// the title's pictures and music, and opens the sound device and the profile, on workers while the window
+/// opens), with the wall time since the process started and the resident memory (now and at its peak) after
+/// each. The title's music and pictures, made lazily inside the session start and the first frame, are made one
+/// by one just before, so each shows; like the game, they are read from the cache folder when an earlier start
+/// kept them there.
 /// </summary>
 internal static class StartupParts
 {
@@ -50,6 +52,7 @@ internal static class StartupParts
         PixelImage icon = ArtBook.Icon();
         Mark("ArtBook.Icon(): painting the window icon");
         string? cache = CacheLocation.DefaultFolder();
+        AssetCache.Folder = cache;
         bool cached = cache != null && File.Exists(Path.Combine(cache, GlyphAtlasCache.FileName));
         GlyphAtlas atlas = FontAtlas.Load(GameContent.FontPath, cache);
         Mark($"FontAtlas.Load: the glyph atlas ({atlas.Glyphs.Length} glyphs, {atlas.Width}x{atlas.Height} with {atlas.Levels} levels), " +
@@ -62,16 +65,19 @@ internal static class StartupParts
         foreach (string clip in new[] { "bgm_logo", "btn" })
         {
             AudioClip c = SoundBank.Get(clip);
-            Mark($"SoundBank.Get(\"{clip}\"): synthesising {Format.Number(c.Length, "0.0")} s of sound ({Format.Bytes(c.Samples.Length * 4.0)} of samples)");
+            Mark($"SoundBank.Get(\"{clip}\"): {Format.Number(c.Length, "0.0")} s of sound ({Format.Bytes(c.Samples.Length * 4.0)} of samples), " +
+                 (clip == "bgm_logo" ? "synthesised, or read from the cache" : "synthesised"));
         }
-        using (GameSession session = GameSession.Start(options, render, audio))
+        ProfileFolder folder = ProfileFolder.Open(profile, headless: false);
+        Mark("ProfileFolder.Open: the profile's lock, log and store");
+        using (GameSession session = GameSession.Start(options, render, audio, folder))
         {
-            Mark("GameSession.Start: profile store, content registered, the title scene built and started");
+            Mark("GameSession.Start: content registered, the title scene built and started");
             foreach (Sprite s in SpritesOf(session.Engine))
             {
                 if (s.IsPainted) continue;
                 PixelImage img = s.Image;
-                Mark($"painting sprite {s.Path} ({img.Width}x{img.Height})");
+                Mark($"painting sprite {s.Path} ({img.Width}x{img.Height}), or reading it from the cache");
             }
             Raylib.BeginDrawing();
             session.Frame(session.Engine.Time.fixedDeltaTime, default(PointerState), draw: true);

@@ -113,7 +113,7 @@ internal static class TransitionBench
 
     private static List<(double, string)> Play(string script, string times, string profile)
     {
-        (string file, string[] prefix) = StartupBench.Beside("jianghu");
+        (string file, string[] prefix) = StartupBench.Built("jianghu");
         var info = new ProcessStartInfo(file) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (string a in prefix) info.ArgumentList.Add(a);
         foreach (string a in new[] { "--script", script, "--profile-dir", profile, "--mute", "--frame-times", times }) info.ArgumentList.Add(a);

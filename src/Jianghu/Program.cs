@@ -38,7 +38,7 @@ public static class Program
             bool live = options.Headless && options.ScriptFromInput && !StandardInput.IsFile();
             return CrashReport.Run(() => live ? RunLive(options, output) : RunWhole(options, output));
         }
-        catch (PreferenceStoreException e)
+        catch (Exception e) when (e is PreferenceStoreException or WindowUnavailableException)
         {
             Console.Error.WriteLine($"jianghu: {e.Message}");
             return 2;

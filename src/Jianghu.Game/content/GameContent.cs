@@ -3,6 +3,7 @@ using Jianghu.Game.Content.Scenes;
 using Jianghu.Game.Content.Templates;
 using Jianghu.Platform.Core;
 using Jianghu.Platform.Rendering;
+using Jianghu.Platform.Store;
 
 namespace Jianghu.Game.Content;
 
@@ -30,7 +31,8 @@ public static class GameContent
     {
         if (_pictures) return;
         _pictures = true;
-        foreach (var (path, paint) in ArtBook.Painters) SpriteBook.Register(path, paint);
+        foreach (var (path, paint) in ArtBook.Painters)
+            SpriteBook.Register(path, TitlePictures.Contains(path) ? () => AssetCache.Picture(path, paint) : paint);
         SpriteBook.Register("app/veil", Veil);
         // The battle's world is drawn through its camera, and its ground, darts and effects come out larger than
         // they are painted: they keep every level, as does the veil, four pixels stretched over the screen.
@@ -56,6 +58,9 @@ public static class GameContent
         }
     }
 
+    /// <summary>What the first title frame shows: kept in the cache folder once painted (<see cref="AssetCache"/>).</summary>
+    private static readonly string[] TitlePictures = ["app/title_bg", "app/btn_start", "app/btn_set"];
+
     private static readonly string[] WholePictures =
     [
         "app/arena8", "app/arena9", "app/arena10", "app/arena11",
@@ -71,8 +76,7 @@ public static class GameContent
     public static void PrepareAhead()
     {
         RegisterPictures();
-        foreach (string path in new[] { "app/title_bg", "app/btn_start", "app/btn_set" })
-            SpriteBook.Get(path)?.PaintAhead();
+        foreach (string path in TitlePictures) SpriteBook.Get(path)?.PaintAhead();
         Sounds.SoundBank.MakeAhead("bgm_logo", "btn");
     }
 

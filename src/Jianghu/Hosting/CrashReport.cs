@@ -1,5 +1,6 @@
 using Jianghu.Platform.Diagnostics;
 using Jianghu.Platform.Store;
+using Jianghu.Window;
 
 namespace Jianghu.Hosting;
 
@@ -21,7 +22,7 @@ public static class CrashReport
     /// <summary>
     /// Runs the game and returns its exit code, or reports a crash and returns <see cref="ExitCode"/>.
     /// The report is written from the exception filter, before the session's clean-up closes the log file.
-    /// A profile that cannot be opened at all is not a crash: the command line reports it.
+    /// A profile that cannot be opened at all is not a crash, nor a window that cannot open: the command line reports them.
     /// </summary>
     public static int Run(Func<int> game)
     {
@@ -30,7 +31,7 @@ public static class CrashReport
         {
             return game();
         }
-        catch (Exception e) when (e is not PreferenceStoreException && Report(e))
+        catch (Exception e) when (e is not (PreferenceStoreException or WindowUnavailableException) && Report(e))
         {
             return ExitCode;
         }

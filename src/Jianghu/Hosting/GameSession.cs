@@ -39,9 +39,12 @@ public sealed class GameSession : IDisposable
 
     /// <summary>Sets everything up and starts the title; the first scene has run its first start on return.</summary>
     /// <exception cref="ProfileInUseException">Without a window: the profile is in use elsewhere, and nothing was written.</exception>
-    public static GameSession Start(Options options, IRenderBackend render, IAudioBackend audio)
+    public static GameSession Start(Options options, IRenderBackend render, IAudioBackend audio) =>
+        Start(options, render, audio, ProfileFolder.Open(options.ProfileDir ?? ProfileLocation.DefaultFolder(), options.Headless));
+
+    /// <summary>The same on a profile the caller opened (the window opens it while the window itself opens); it goes with a failed start.</summary>
+    public static GameSession Start(Options options, IRenderBackend render, IAudioBackend audio, ProfileFolder profile)
     {
-        ProfileFolder profile = ProfileFolder.Open(options.ProfileDir ?? ProfileLocation.DefaultFolder(), options.Headless);
         try
         {
             // A session without a seed still has one, so that a recording of it replays.

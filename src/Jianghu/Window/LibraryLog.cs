@@ -9,12 +9,14 @@ namespace Jianghu.Window;
 /// What the native libraries would print on their own goes through the game's debug log instead: the
 /// window library's warnings and errors, and the complaints of the system's sound library (which on
 /// Linux prints dozens of lines to stderr when a machine has no sound card). While held, messages are
-/// kept back so that the sound device's opening can sum them up in one line.
+/// kept back so that the sound device's opening can sum them up in one line: the window library's messages
+/// only from the thread that holds them, since the window opens on another thread meanwhile.
 /// </summary>
 internal static unsafe class LibraryLog
 {
     private static readonly object Lock = new();
     private static List<string>? _held;
+    private static int _holder;
     private static int _soundComplaints;
     private static string? _firstSoundComplaint;
 
@@ -31,6 +33,7 @@ internal static unsafe class LibraryLog
         lock (Lock)
         {
             _held = new List<string>();
+            _holder = Environment.CurrentManagedThreadId;
             _soundComplaints = 0;
             _firstSoundComplaint = null;
         }
@@ -53,7 +56,7 @@ internal static unsafe class LibraryLog
     {
         lock (Lock)
         {
-            if (_held != null) { _held.Add(message); return; }
+            if (_held != null && _holder == Environment.CurrentManagedThreadId) { _held.Add(message); return; }
         }
         DebugLog.Warning(message);
     }

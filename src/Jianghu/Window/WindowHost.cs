@@ -47,25 +47,42 @@ public sealed class WindowHost : IScriptHost
     {
         // Log lines are answers of the script driver; a player's plain start has no one to answer.
         using IDisposable? echo = options.Script != null || options.ScriptFromInput || options.Autoplay != null ? ScriptDriver.EchoLog(output) : null;
+        // Without a display the window library only logs its failure and then crashes the process: say so, before
+        // anything is opened.
+        if (!OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS()
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            throw new WindowUnavailableException("no window can be opened: there is no display (neither DISPLAY nor WAYLAND_DISPLAY is set); " +
+                                                 "--headless runs the game without one");
         StartJitProfile();
-        string settingsPath = Path.Combine(options.ProfileDir ?? Platform.Store.ProfileLocation.DefaultFolder(), WindowSettings.FileName);
+        string folder = options.ProfileDir ?? Platform.Store.ProfileLocation.DefaultFolder();
+        string settingsPath = Path.Combine(folder, WindowSettings.FileName);
         WindowSettings? remembered = WindowSettings.Load(settingsPath);
-        GameContent.PrepareAhead();
+        // The title's pictures and music are kept beside the glyph atlas, so a later start only reads them.
+        string? cache = CacheLocation.DefaultFolder();
+        AssetCache.Folder = cache;
         LibraryLog.Install();
-        // The glyph atlas and the window icon need no window: they are made while it opens.
-        Task<GlyphAtlas> atlas = Task.Run(() => FontAtlas.Load(GameContent.FontPath, CacheLocation.DefaultFolder()));
+        // What needs no window is made or opened on workers while the window opens: the title's pictures and
+        // music, the glyph atlas, the icon, the sound device and the profile.
+        Task prepared = Task.Run(GameContent.PrepareAhead);
+        Task<GlyphAtlas> atlas = Task.Run(() => FontAtlas.Load(GameContent.FontPath, cache));
         Task<PixelImage> icon = Task.Run(Game.Content.Art.ArtBook.Icon);
-        OpenWindow(options, remembered, icon);
-        var render = new RaylibRenderBackend();
-        render.LoadFont(atlas.GetAwaiter().GetResult());
-        // The texture holds the atlas now; its pixels need not live on with the task.
-        atlas = null!;
-        IAudioBackend audio = RaylibAudio.Open();
+        Task<IAudioBackend> audio = Task.Run(RaylibAudio.Open);
+        Task<ProfileFolder> profile = Task.Run(() => ProfileFolder.Open(folder, headless: false));
+        bool profileTaken = false;
+        RaylibRenderBackend? render = null;
         int code = 0;
         bool folderIsOurs = false;
         try
         {
-            using GameSession session = GameSession.Start(options, render, audio);
+            OpenWindow(options, remembered, icon);
+            render = new RaylibRenderBackend();
+            render.LoadFont(atlas.GetAwaiter().GetResult());
+            // The texture holds the atlas now; its pixels need not live on with the task.
+            atlas = null!;
+            prepared.GetAwaiter().GetResult();
+            IAudioBackend sound = audio.GetAwaiter().GetResult();
+            profileTaken = true;
+            using GameSession session = GameSession.Start(options, render, sound, profile.GetAwaiter().GetResult());
             // A copy of the game that found the profile in use writes nothing into its folder.
             folderIsOurs = !Platform.Store.Prefs.InUseElsewhere;
             var host = new WindowHost(session, render, options.FrameTimes == null ? null : new FrameTimes());
@@ -88,13 +105,28 @@ public sealed class WindowHost : IScriptHost
         }
         finally
         {
+            if (!profileTaken) CloseUnused(profile);
             // A minimised window has no place worth keeping (some desktops park it far off screen).
             if (folderIsOurs && !Raylib.IsWindowMinimized()) CurrentSettings().Save(settingsPath);
-            (audio as IDisposable)?.Dispose();
-            render.Dispose();
-            Raylib.CloseWindow();
+            (audio.GetAwaiter().GetResult() as IDisposable)?.Dispose();
+            render?.Dispose();
+            if (Raylib.IsWindowReady()) Raylib.CloseWindow();
         }
         return code;
+    }
+
+    /// <summary>A profile opened for a session that never started is closed again, so its lock goes with the failed start.</summary>
+    private static void CloseUnused(Task<ProfileFolder> opening)
+    {
+        try
+        {
+            opening.GetAwaiter().GetResult().Dispose();
+        }
+        catch (Exception e)
+        {
+            // What stopped the start is the error to report; a profile that could not be opened either is only logged.
+            DebugLog.Log($"the profile was not opened either ({e.Message})");
+        }
     }
 
     /// <summary>

@@ -1,4 +1,5 @@
 using Jianghu.Platform.Audio;
+using Jianghu.Platform.Store;
 
 namespace Jianghu.Game.Content.Sounds;
 
@@ -28,7 +29,11 @@ public static class SoundBank
 
     /// <summary>The clip, synthesised the first time it is asked for (or waited for, when it is already being made).</summary>
     public static AudioClip Get(string name) =>
-        Built.GetOrAdd(name, n => new Lazy<AudioClip>(() => Build(n), LazyThreadSafetyMode.ExecutionAndPublication)).Value;
+        Built.GetOrAdd(name, n => new Lazy<AudioClip>(() => n == TitleMusic ? AssetCache.Sound(n, () => Build(n)) : Build(n),
+            LazyThreadSafetyMode.ExecutionAndPublication)).Value;
+
+    /// <summary>The title scene waits for its music: kept in the cache folder once made (<see cref="AssetCache"/>).</summary>
+    private const string TitleMusic = "bgm_logo";
 
     /// <summary>Starts making clips on worker threads, so they are ready by the time a scene asks for them.</summary>
     public static void MakeAhead(params string[] names)

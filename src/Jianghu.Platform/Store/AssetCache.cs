@@ -1,0 +1,203 @@
+using System.Buffers.Binary;
+using System.IO.Hashing;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Text;
+using Jianghu.Platform.Audio;
+using Jianghu.Platform.Diagnostics;
+using Jianghu.Platform.Rendering;
+
+namespace Jianghu.Platform.Store;
+
+/// <summary>
+/// Keeps the pictures and sounds the first title frame waits for in files of the cache folder, so they are
+/// painted and synthesised once rather than at every start, while the window opens. Each file carries a key
+/// made from the thing's name and the version ids of the code that makes it (the assembly of its maker and this
+/// one, which holds the painting and the synthesis; a build gives them new ids whenever their code changes), and
+/// a hash of what it holds: a file made by other code or for another name, or a damaged one, is never used; the
+/// thing is made again and the file written over. The native build keys its files apart: its compiler rounds a
+/// few pixels differently.
+/// Without a folder (<see cref="Folder"/> unset, as in a headless run), or when it cannot be written, things are
+/// only made.
+/// </summary>
+public static class AssetCache
+{
+    private const uint Magic = 0x43414A48; // "HJAC"
+    private const int Version = 1;
+    private const int KeySize = 16;
+    // magic, version, key, kind, two numbers (width and height, or sample rate and count), the payload's hash
+    private const int HeadSize = 4 + 4 + KeySize + 4 + 4 + 4 + 8;
+    private const int PictureKind = 1;
+    private const int SoundKind = 2;
+
+    /// <summary>The folder the files go to; null keeps nothing. The window sets it to the user's cache folder.</summary>
+    public static string? Folder { get; set; }
+
+    public static PixelImage Picture(string name, Func<PixelImage> paint) => Picture(Folder, CodeOf(paint), name, paint);
+
+    public static AudioClip Sound(string name, Func<AudioClip> make) => Sound(Folder, CodeOf(make), name, make);
+
+    internal static PixelImage Picture(string? folder, byte[]? code, string name, Func<PixelImage> paint)
+    {
+        string? path = PathOf(folder, code, name, ".picture");
+        byte[] key = Key(code, PictureKind, name);
+        if (path != null && ReadPicture(path, key) is PixelImage kept) return kept;
+        PixelImage image = paint();
+        if (path != null) Write(path, key, PictureKind, image.Width, image.Height, image.Rgba);
+        return image;
+    }
+
+    internal static AudioClip Sound(string? folder, byte[]? code, string name, Func<AudioClip> make)
+    {
+        string? path = PathOf(folder, code, name, ".sound");
+        byte[] key = Key(code, SoundKind, name);
+        if (path != null && ReadSound(path, key, name) is AudioClip kept) return kept;
+        AudioClip clip = make();
+        if (path != null) Write(path, key, SoundKind, clip.SampleRate, clip.Samples.Length, MemoryMarshal.AsBytes(clip.Samples.AsSpan()));
+        return clip;
+    }
+
+    /// <summary>Null (keep nothing) without a folder or a hash of the code, and on a machine that stores numbers the other way round.</summary>
+    private static string? PathOf(string? folder, byte[]? code, string name, string extension) =>
+        folder == null || code == null || !BitConverter.IsLittleEndian ? null : Path.Combine(folder, name.Replace('/', '_') + extension);
+
+    private static byte[] Key(byte[]? code, int kind, string name)
+    {
+        var hash = new XxHash128();
+        Span<byte> number = stackalloc byte[4];
+        BinaryPrimitives.WriteInt32LittleEndian(number, Version);
+        hash.Append(number);
+        BinaryPrimitives.WriteInt32LittleEndian(number, kind);
+        hash.Append(number);
+        hash.Append(Encoding.UTF8.GetBytes(name));
+        hash.Append(code ?? []);
+        return hash.GetCurrentHash();
+    }
+
+    private static PixelImage? ReadPicture(string path, byte[] key)
+    {
+        try
+        {
+            using FileStream? file = Open(path, key, PictureKind, out int width, out int height, out ulong hash);
+            if (file == null) return null;
+            var image = new PixelImage(width, height);
+            return Fill(file, image.Rgba, hash) ? image : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            LogUnread(path, e);
+            return null;
+        }
+    }
+
+    private static AudioClip? ReadSound(string path, byte[] key, string name)
+    {
+        try
+        {
+            using FileStream? file = Open(path, key, SoundKind, out int rate, out int count, out ulong hash);
+            if (file == null) return null;
+            var samples = new float[count];
+            return Fill(file, MemoryMarshal.AsBytes(samples.AsSpan()), hash) ? new AudioClip(name, samples, rate) : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            LogUnread(path, e);
+            return null;
+        }
+    }
+
+    private static void LogUnread(string path, Exception e) =>
+        DebugLog.Log($"the kept {Path.GetFileName(path)} could not be read ({e.Message}): it is made again");
+
+    /// <summary>
+    /// The file, read past its head, when the head names this key and kind and the file is as long as the two numbers
+    /// in it say; else null (and the file closed).
+    /// </summary>
+    private static FileStream? Open(string path, byte[] key, int kind, out int a, out int b, out ulong hash)
+    {
+        a = b = 0;
+        hash = 0;
+        if (!File.Exists(path)) return null;
+        var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
+        try
+        {
+            Span<byte> head = stackalloc byte[HeadSize];
+            if (file.Length < HeadSize) return Close(file);
+            file.ReadExactly(head);
+            if (BinaryPrimitives.ReadUInt32LittleEndian(head) != Magic || BinaryPrimitives.ReadInt32LittleEndian(head[4..]) != Version) return Close(file);
+            if (!head.Slice(8, KeySize).SequenceEqual(key) || BinaryPrimitives.ReadInt32LittleEndian(head[24..]) != kind) return Close(file);
+            a = BinaryPrimitives.ReadInt32LittleEndian(head[28..]);
+            b = BinaryPrimitives.ReadInt32LittleEndian(head[32..]);
+            hash = BinaryPrimitives.ReadUInt64LittleEndian(head[36..]);
+            long size = kind == PictureKind ? 4L * a * b : 4L * b;
+            if (a <= 0 || b <= 0 || size > Array.MaxLength || HeadSize + size != file.Length) return Close(file);
+            return file;
+        }
+        catch
+        {
+            file.Dispose();
+            throw;
+        }
+    }
+
+    private static FileStream? Close(FileStream file)
+    {
+        file.Dispose();
+        return null;
+    }
+
+    /// <summary>Reads the rest of the file into <paramref name="payload"/>; true when it matches the hash the file was written with.</summary>
+    private static bool Fill(FileStream file, Span<byte> payload, ulong hash)
+    {
+        file.ReadExactly(payload);
+        return XxHash3.HashToUInt64(payload) == hash;
+    }
+
+    /// <summary>Stores the payload under <paramref name="key"/>, whole or not at all; a folder that cannot be written is only logged.</summary>
+    private static void Write(string path, byte[] key, int kind, int a, int b, ReadOnlySpan<byte> payload)
+    {
+        string temp = path + "." + Environment.ProcessId + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                Span<byte> head = stackalloc byte[HeadSize];
+                BinaryPrimitives.WriteUInt32LittleEndian(head, Magic);
+                BinaryPrimitives.WriteInt32LittleEndian(head[4..], Version);
+                key.CopyTo(head.Slice(8, KeySize));
+                BinaryPrimitives.WriteInt32LittleEndian(head[24..], kind);
+                BinaryPrimitives.WriteInt32LittleEndian(head[28..], a);
+                BinaryPrimitives.WriteInt32LittleEndian(head[32..], b);
+                BinaryPrimitives.WriteUInt64LittleEndian(head[36..], XxHash3.HashToUInt64(payload));
+                file.Write(head);
+                file.Write(payload);
+            }
+            File.Move(temp, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            DebugLog.Log($"the kept {Path.GetFileName(path)} could not be written ({e.Message}): the next start makes it again");
+            try { File.Delete(temp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
+    }
+
+    /// <summary>
+    /// The version ids of the maker's assembly and of this one, and whether the code is compiled to native ahead;
+    /// null when the ids cannot be told (then nothing is kept).
+    /// </summary>
+    private static byte[]? CodeOf(Delegate maker)
+    {
+        Guid own = typeof(AssetCache).Module.ModuleVersionId, theirs;
+        try
+        {
+            theirs = maker.Method.Module.ModuleVersionId;
+        }
+        catch (Exception e) when (e is NotSupportedException or InvalidOperationException)
+        {
+            return null;
+        }
+        if (own == Guid.Empty || theirs == Guid.Empty) return null;
+        return [.. own.ToByteArray(), .. theirs.ToByteArray(), RuntimeFeature.IsDynamicCodeSupported ? (byte)0 : (byte)1];
+    }
+}

@@ -1,0 +1,118 @@
+using Jianghu.Platform.Audio;
+using Jianghu.Platform.Rendering;
+using Jianghu.Platform.Store;
+
+namespace Jianghu.Platform.Tests.Store;
+
+public sealed class AssetCacheTests : IDisposable
+{
+    private readonly TempFolder _dir = new();
+    private static readonly byte[] Code = [1, 2, 3, 4];
+    private int _made;
+
+    public void Dispose() => _dir.Dispose();
+
+    /// <summary>A small picture whose every byte depends on <paramref name="seed"/>, counted as made.</summary>
+    private PixelImage Paint(int seed = 1)
+    {
+        _made++;
+        var image = new PixelImage(5, 3);
+        for (int i = 0; i < image.Rgba.Length; i++) image.Rgba[i] = (byte)(i * 31 + seed);
+        return image;
+    }
+
+    private AudioClip Make(string name)
+    {
+        _made++;
+        return new AudioClip(name, [0.5f, -0.25f, 1f, float.Epsilon, -1f], 22050);
+    }
+
+    private string FileOf(string name) => Directory.GetFiles(_dir.Root).Single(f => Path.GetFileName(f).StartsWith(name, StringComparison.Ordinal));
+
+    [Fact]
+    public void What_was_made_once_comes_back_as_it_was_without_being_made_again()
+    {
+        PixelImage painted = AssetCache.Picture(_dir.Root, Code, "app/title", () => Paint());
+        AudioClip made = AssetCache.Sound(_dir.Root, Code, "bgm", () => Make("bgm"));
+
+        PixelImage kept = AssetCache.Picture(_dir.Root, Code, "app/title", () => Paint(99));
+        AudioClip keptSound = AssetCache.Sound(_dir.Root, Code, "bgm", () => Make("other"));
+
+        Assert.Equal(2, _made);
+        Assert.Equal((painted.Width, painted.Height), (kept.Width, kept.Height));
+        Assert.Equal(painted.Rgba, kept.Rgba);
+        Assert.Equal(("bgm", 22050), (keptSound.Name, keptSound.SampleRate));
+        Assert.Equal(made.Samples, keptSound.Samples);
+        Assert.Empty(Directory.GetFiles(_dir.Root, "*.tmp"));
+    }
+
+    [Fact]
+    public void The_folder_the_window_sets_keeps_things_under_the_code_that_made_them()
+    {
+        AssetCache.Folder = _dir.Root;
+        try
+        {
+            AssetCache.Picture("app/title", () => Paint());
+            AssetCache.Sound("bgm", () => Make("bgm"));
+            PixelImage kept = AssetCache.Picture("app/title", () => Paint(99));
+            AssetCache.Sound("bgm", () => Make("bgm"));
+
+            Assert.Equal(2, _made);
+            Assert.Equal(Paint().Rgba, kept.Rgba);
+        }
+        finally
+        {
+            AssetCache.Folder = null;
+        }
+    }
+
+    [Theory]
+    [InlineData("another build of the game")]
+    [InlineData("a file kept for another name")]
+    [InlineData("a file cut short")]
+    [InlineData("a byte of the picture changed")]
+    [InlineData("a size that does not fit the bytes")]
+    [InlineData("a file of something else")]
+    public void A_file_that_is_stale_or_damaged_is_never_used_and_is_made_again(string change)
+    {
+        byte[] code = Code;
+        AssetCache.Picture(_dir.Root, Code, "app/a", () => Paint());
+        string path = FileOf("app_a");
+        byte[] whole = File.ReadAllBytes(path);
+        switch (change)
+        {
+            case "another build of the game": code = [1, 2, 3, 5]; break;
+            case "a file kept for another name": File.Copy(path, path.Replace("app_a", "app_b")); break;
+            case "a file cut short": File.WriteAllBytes(path, whole[..^4]); break;
+            case "a byte of the picture changed": whole[^1] ^= 1; File.WriteAllBytes(path, whole); break;
+            case "a size that does not fit the bytes": whole[28] = 6; File.WriteAllBytes(path, whole); break;
+            case "a file of something else": File.WriteAllText(path, "not a picture"); break;
+        }
+        string name = change == "a file kept for another name" ? "app/b" : "app/a";
+
+        PixelImage got = AssetCache.Picture(_dir.Root, code, name, () => Paint(7));
+
+        Assert.True(_made == 2, $"the kept file was used after {change}");
+        Assert.Equal(Paint(7).Rgba, got.Rgba);
+        // Written over with what was made, so the next start reads it.
+        Assert.Equal(got.Rgba, AssetCache.Picture(_dir.Root, code, name, () => Paint(8)).Rgba);
+    }
+
+    [Fact]
+    public void Without_a_folder_or_the_code_or_with_a_folder_that_cannot_be_written_things_are_only_made()
+    {
+        string blocked = _dir.Path("taken");
+        File.WriteAllText(blocked, "a file where the folder would be");
+
+        foreach ((string? folder, byte[]? code) in new (string?, byte[]?)[] { (null, Code), (_dir.Root, null), (blocked, Code) })
+        {
+            _made = 0;
+            AssetCache.Picture(folder, code, "app/a", () => Paint());
+            PixelImage again = AssetCache.Picture(folder, code, "app/a", () => Paint());
+            AssetCache.Sound(folder, code, "bgm", () => Make("bgm"));
+            Assert.Equal(3, _made);
+            Assert.Equal(Paint().Rgba, again.Rgba);
+        }
+        Assert.Equal([blocked], Directory.GetFiles(_dir.Root));
+    }
+}
