@@ -12,6 +12,7 @@ public sealed class Sprite
     private PixelImage? _image;
     private bool _paintedAhead;
     private bool _repaint;
+    private volatile bool _letGoWhenPainted;
 
     public Sprite(string path, Func<PixelImage> paint)
     {
@@ -51,6 +52,7 @@ public sealed class Sprite
     /// <summary>Starts painting on a worker thread, so the picture is ready when it is first drawn.</summary>
     public void PaintAhead()
     {
+        _letGoWhenPainted = false;
         if (_paintedAhead || IsPainted || BackendHandle != null) return;
         _paintedAhead = true;
         SpriteBook.Asked();
@@ -60,11 +62,15 @@ public sealed class Sprite
     /// <summary>
     /// Lets go of the picture: its pixels at once, its texture when the backend next takes what was let go
     /// (<see cref="SpriteBook.TakeLetGo"/>). It is painted again when asked ahead or drawn. A painting in progress
-    /// is not waited for: the picture then stays.
+    /// is not waited for (the board would stop for it): what it paints is dropped as it ends.
     /// </summary>
     public void LetGo()
     {
-        if (!Monitor.TryEnter(_painting)) return;
+        if (!Monitor.TryEnter(_painting))
+        {
+            _letGoWhenPainted = true;
+            return;
+        }
         try
         {
             if (_image == null && BackendHandle == null && !_paintedAhead) return;
@@ -113,6 +119,13 @@ public sealed class Sprite
             if (_image != null || (BackendHandle != null && !_repaint)) return;
             _repaint = false;
             PixelImage image = _paint();
+            if (_letGoWhenPainted)
+            {
+                // Let go while it was painting: the scene that asked for it has moved on.
+                _letGoWhenPainted = false;
+                _paintedAhead = false;
+                return;
+            }
             MipChain.Make(image);
             Volatile.Write(ref _image, image);
         }

@@ -18,6 +18,8 @@ public class ArenaAheadTests
         game.Do("press btnStart\npress btnTeach\nstep 5");
         // Whatever earlier tests painted: only the gate the board stands at keeps its ground.
         GameContent.ArenaAheadFor(Logo.game_place_index);
+        Assert.True(SpinWait.SpinUntil(() => Enumerable.Range(8, 4).All(p => !Arena(p).IsPainted), TimeSpan.FromSeconds(20)),
+            "a ground let go while it was painting stayed");
         MyPlay board = MyPlay.share();
 
         Logo.cell_count = 14;

@@ -64,6 +64,34 @@ public sealed class PaintingAheadTests
         Assert.False(SpriteBook.Get("test/ahead_on_request")!.IsPainted);
     }
 
+    [Fact]
+    public void A_picture_let_go_while_it_paints_is_dropped_as_the_painting_ends_and_can_be_asked_again()
+    {
+        TakeAll();
+        int idle = SpriteBook.AheadLeft;
+        using var painting = new ManualResetEventSlim();
+        using var mayFinish = new ManualResetEventSlim();
+        var sprite = new Sprite("test/let_go_mid_paint", () =>
+        {
+            painting.Set();
+            mayFinish.Wait(TimeSpan.FromSeconds(10));
+            return new PixelImage(8, 8);
+        });
+
+        sprite.PaintAhead();
+        Assert.True(painting.Wait(TimeSpan.FromSeconds(10)));
+        sprite.LetGo();
+        mayFinish.Set();
+
+        Assert.True(SpinWait.SpinUntil(() => SpriteBook.AheadLeft == idle, TimeSpan.FromSeconds(10)));
+        Assert.False(sprite.IsPainted);
+        Assert.Null(SpriteBook.TakePaintedAhead());
+
+        sprite.PaintAhead();
+        Assert.True(SpinWait.SpinUntil(() => sprite.IsPainted, TimeSpan.FromSeconds(10)));
+        TakeAll();
+    }
+
     private static void TakeAll()
     {
         while (SpriteBook.TakePaintedAhead() != null) { }
