@@ -83,6 +83,7 @@ public sealed partial class Game : Component
         if (Logo.devide_index == 2) main_cvc.lensOrthographicSize = 6.93f;
         initPromo();
         Tweener.Of(engine);
+        prebuildPools();
         level_baoji = level_du = level_second_kill = 0;
         temp_add_enemy = 4;
         game_role_atk = Logo.all_role_atk;

@@ -47,7 +47,15 @@ public abstract class Component
     internal bool RunsFixed { get; private set; }
     internal bool RunsFrame { get; private set; }
 
-    internal void LearnCallbacks() => (RunsFixed, RunsFrame) = Callbacks;
+    private bool _learned;
+
+    /// <summary>Looks up once per component (a pooled one keeps what it learned) whether its kind has the callbacks.</summary>
+    internal void LearnCallbacks()
+    {
+        if (_learned) return;
+        (RunsFixed, RunsFrame) = Callbacks;
+        _learned = true;
+    }
 
     public string name => gameObject.name;
     public string tag => gameObject.tag;

@@ -62,6 +62,9 @@ public sealed class GameObject
         if (newParent?.Engine is { } engine && Engine == null) engine.Adopt(this);
     }
 
+    /// <summary>Makes room for <paramref name="count"/> children, for an object that will hold many at its busiest.</summary>
+    public void ReserveChildren(int count) => _children.EnsureCapacity(count);
+
     public GameObject AddChild(GameObject child)
     {
         child.SetParent(this);

@@ -6,7 +6,8 @@ namespace Jianghu.Platform.Physics;
 /// </summary>
 internal sealed class MemberList<T> where T : class, IPhysicsMember
 {
-    private T?[] _items = new T?[64];
+    // Room from the start for the busiest fight (some 250 colliders and 210 bodies), so it never grows mid-fight.
+    private T?[] _items = new T?[512];
     private int _count;
     private int _holes;
 

@@ -10,8 +10,9 @@ namespace Jianghu.Platform.Physics;
 /// </summary>
 internal sealed class TriggerSweep
 {
-    private Collider2D[] _owners = new Collider2D[256];
-    private TriggerShape[] _shapes = new TriggerShape[256];
+    // Room from the start for the busiest fight, so a burst of shards never makes these grow mid-fight.
+    private Collider2D[] _owners = new Collider2D[512];
+    private TriggerShape[] _shapes = new TriggerShape[512];
     private int _count;
     private readonly List<ColliderGroup> _groups = new();
     private int _groupsInUse;
