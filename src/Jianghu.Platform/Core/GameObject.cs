@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Jianghu.Platform.Core;
 
@@ -83,8 +84,10 @@ public sealed class GameObject
 
     public T? GetComponent<T>() where T : class
     {
-        foreach (Component c in _components)
-            if (c is T t) return t;
+        // Called for every object of a crowd each step: a plain loop, without the list's enumerator and its checks.
+        ReadOnlySpan<Component> comps = CollectionsMarshal.AsSpan(_components);
+        for (int i = 0; i < comps.Length; i++)
+            if (comps[i] is T t) return t;
         return null;
     }
 
@@ -165,14 +168,20 @@ public sealed class GameObject
 
     public Vector3 TransformPoint(Vector3 local)
     {
-        var scaled = new Vector2(local.X * localScale.X, local.Y * localScale.Y);
-        // Most objects of a fight are never turned: their points need no trigonometry.
-        float cos = 1f, sin = 0f;
-        if (localRotation != 0f) (sin, cos) = MathF.SinCos(localRotation * MathF.PI / 180f);
-        var p = new Vector3(scaled.X * cos - scaled.Y * sin + localPosition.X,
-                            scaled.X * sin + scaled.Y * cos + localPosition.Y,
-                            local.Z + localPosition.Z);
-        return _parent == null ? p : _parent.TransformPoint(p);
+        // Up through the parents one level at a time; placing the colliders of a fight does this for each every step.
+        Vector3 p = local;
+        for (GameObject? o = this; o != null; o = o._parent)
+        {
+            float x = p.X * o.localScale.X, y = p.Y * o.localScale.Y;
+            // Most objects of a fight are never turned: their points need no trigonometry.
+            if (o.localRotation != 0f)
+            {
+                (float sin, float cos) = MathF.SinCos(o.localRotation * MathF.PI / 180f);
+                (x, y) = (x * cos - y * sin, x * sin + y * cos);
+            }
+            p = new Vector3(x + o.localPosition.X, y + o.localPosition.Y, p.Z + o.localPosition.Z);
+        }
+        return p;
     }
 
     public Vector3 InverseTransformPoint(Vector3 world)

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Jianghu.Platform.Physics;
 
 /// <summary>
@@ -11,11 +13,17 @@ namespace Jianghu.Platform.Physics;
 internal sealed class TriggerSweep
 {
     // Room from the start for the busiest fight, so a burst of shards never makes these grow mid-fight.
-    private Collider2D[] _owners = new Collider2D[512];
+    private Owner[] _owners = new Owner[512];
     private TriggerShape[] _shapes = new TriggerShape[512];
     private int _count;
     private readonly List<ColliderGroup> _groups = new();
     private int _groupsInUse;
+
+    /// <summary>A collider in a slot of its own, so storing one needs no check of the array's element type.</summary>
+    private struct Owner
+    {
+        public Collider2D Collider;
+    }
 
     public void Add(Collider2D owner, in TriggerShape shape)
     {
@@ -25,7 +33,7 @@ internal sealed class TriggerSweep
             Array.Resize(ref _owners, n);
             Array.Resize(ref _shapes, n);
         }
-        _owners[_count] = owner;
+        _owners[_count].Collider = owner;
         _shapes[_count] = shape;
         _count++;
     }
@@ -63,7 +71,7 @@ internal sealed class TriggerSweep
         ColliderGroup? last = null;
         for (int i = 0; i < _count; i++)
         {
-            Collider2D c = _owners[i];
+            Collider2D c = _owners[i].Collider;
             if (last == null || last.Layer != c.layer || last.Meets != c.meets) last = GroupOf(c.layer, c.meets);
             ref readonly TriggerShape s = ref _shapes[i];
             float start = alongX ? s.Min.X : s.Min.Y, end = alongX ? s.Max.X : s.Max.Y;
@@ -105,10 +113,19 @@ internal sealed class TriggerSweep
         small.Sort();
         int[] members = small.Members;
         float[] starts = small.Starts;
+        // The box around the whole smaller side: most darts fly far from the few hit ranges and are passed over at once.
+        Vector2 min = new(float.MaxValue), max = new(float.MinValue);
+        for (int s = 0; s < small.Count; s++)
+        {
+            ref readonly TriggerShape a = ref _shapes[members[s]];
+            min = Vector2.Min(min, a.Min);
+            max = Vector2.Max(max, a.Max);
+        }
         for (int k = 0; k < large.Count; k++)
         {
             int j = large.Members[k];
             ref readonly TriggerShape b = ref _shapes[j];
+            if (b.Max.X < min.X || b.Min.X > max.X || b.Max.Y < min.Y || b.Min.Y > max.Y) continue;
             float start = alongX ? b.Min.X : b.Min.Y, end = alongX ? b.Max.X : b.Max.Y;
             // Widened a hair so that rounding in the stored lengths can never hide a member that reaches.
             float from = start - small.Longest;
@@ -131,7 +148,7 @@ internal sealed class TriggerSweep
         bool across = alongX ? a.Min.Y <= b.Max.Y && b.Min.Y <= a.Max.Y
                              : a.Min.X <= b.Max.X && b.Min.X <= a.Max.X;
         if (!across) return;
-        Collider2D ca = _owners[i], cb = _owners[j];
+        Collider2D ca = _owners[i].Collider, cb = _owners[j].Collider;
         if (ca.gameObject == cb.gameObject || (!ca.isTrigger && !cb.isTrigger)) return;
         if (ShapeOverlap.Test(in a, in b)) pairs.Add(ca, cb);
     }
