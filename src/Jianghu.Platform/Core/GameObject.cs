@@ -162,7 +162,25 @@ public sealed class GameObject
         get
         {
             var s = new Vector2(localScale.X, localScale.Y);
-            return _parent == null ? s : s * _parent.lossyScale;
+            // Under parents none of which is scaled (most of a fight) the product is the object's own scale, exactly.
+            for (GameObject? p = _parent; p != null; p = p._parent)
+                if (p.localScale.X != 1f || p.localScale.Y != 1f) return s * _parent!.lossyScale;
+            return s;
+        }
+    }
+
+    /// <summary>
+    /// This object and every one above it shown, not destroyed, at the origin on x and y, unturned and unscaled: a
+    /// child's world placement on the plane (position, turn, scale) is then exactly its own local one. Depth is left out.
+    /// </summary>
+    internal bool IsPlainFrame
+    {
+        get
+        {
+            for (GameObject? o = this; o != null; o = o._parent)
+                if (!o._activeSelf || o.Destroyed || o.localPosition.X != 0f || o.localPosition.Y != 0f || o.localRotation != 0f
+                    || o.localScale.X != 1f || o.localScale.Y != 1f) return false;
+            return true;
         }
     }
 
@@ -199,6 +217,10 @@ public sealed class GameObject
     /// <summary>A displacement in world space as the same displacement in this object's own space (scale and turn undone, no translation).</summary>
     public Vector2 InverseTransformVector(Vector2 world)
     {
+        // Through objects neither scaled nor turned (most of a fight) a displacement is the same in every space.
+        GameObject? o = this;
+        while (o != null && o.localRotation == 0f && o.localScale.X == 1f && o.localScale.Y == 1f) o = o._parent;
+        if (o == null) return world;
         Vector2 v = _parent == null ? world : _parent.InverseTransformVector(world);
         if (localRotation != 0f)
         {

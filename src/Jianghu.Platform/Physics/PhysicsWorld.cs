@@ -52,16 +52,61 @@ public sealed class PhysicsWorld : IFixedStepService
 
     public void FixedStep(float dt)
     {
-        _bodies.Compact();
-        _colliders.Compact();
-        for (int i = 0; i < _bodies.Count; i++) _bodies[i]!.Step(dt, gravity);
-        for (int i = 0; i < _colliders.Count; i++)
-        {
-            Collider2D c = _colliders[i]!;
-            if (c.IsInPlay) _sweep.Add(c, c.WorldShape());
-        }
+        _bodies.CompactIfSparse();
+        _colliders.CompactIfSparse();
+        StepBodies(dt);
+        PlaceColliders();
         _sweep.FindPairs(_reporter.Current);
         _reporter.Report(_engine);
+    }
+
+    /// <summary>
+    /// Moves every body. Most bodies of a fight share a parent that is a plain frame (the battle's layer in an
+    /// unmoved world): whether it is one is worked out once for a run of bodies with that parent, not per body,
+    /// and again after a body with children has moved.
+    /// </summary>
+    private void StepBodies(float dt)
+    {
+        GameObject? parent = null;
+        bool plain = false, known = false;
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            Rigidbody2D? b = _bodies[i];
+            if (b == null) continue;
+            GameObject o = b.gameObject;
+            if (!known || o.parent != parent)
+            {
+                parent = o.parent;
+                plain = parent == null || parent.IsPlainFrame;
+                known = true;
+            }
+            b.Step(dt, gravity, plain);
+            if (o.childCount > 0) known = false;
+        }
+    }
+
+    /// <summary>Places every collider in play for the pair search; nothing moves meanwhile, so a parent found plain stays so.</summary>
+    private void PlaceColliders()
+    {
+        GameObject? parent = null;
+        bool plain = false, known = false;
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            Collider2D? c = _colliders[i];
+            if (c == null) continue;
+            GameObject o = c.gameObject;
+            if (!known || o.parent != parent)
+            {
+                parent = o.parent;
+                plain = parent == null || parent.IsPlainFrame;
+                known = true;
+            }
+            if (plain)
+            {
+                if (c.IsInPlayUnderPlainFrame) _sweep.Add(c, c.ShapeUnderPlainFrame());
+            }
+            else if (c.IsInPlay) _sweep.Add(c, c.WorldShape());
+        }
     }
 
     /// <summary>The scene is going: forget everything in it without callbacks.</summary>
