@@ -67,46 +67,51 @@ public sealed class PhysicsWorld : IFixedStepService
     /// </summary>
     private void StepBodies(float dt)
     {
-        GameObject? parent = null;
-        bool plain = false, known = false;
+        var frames = new PlainParents();
         for (int i = 0; i < _bodies.Count; i++)
         {
             Rigidbody2D? b = _bodies[i];
             if (b == null) continue;
             GameObject o = b.gameObject;
-            if (!known || o.parent != parent)
-            {
-                parent = o.parent;
-                plain = parent == null || parent.IsPlainFrame;
-                known = true;
-            }
-            b.Step(dt, gravity, plain);
-            if (o.childCount > 0) known = false;
+            b.Step(dt, gravity, frames.Of(o));
+            if (o.childCount > 0) frames.Forget();
         }
     }
 
     /// <summary>Places every collider in play for the pair search; nothing moves meanwhile, so a parent found plain stays so.</summary>
     private void PlaceColliders()
     {
-        GameObject? parent = null;
-        bool plain = false, known = false;
+        var frames = new PlainParents();
         for (int i = 0; i < _colliders.Count; i++)
         {
             Collider2D? c = _colliders[i];
             if (c == null) continue;
-            GameObject o = c.gameObject;
-            if (!known || o.parent != parent)
-            {
-                parent = o.parent;
-                plain = parent == null || parent.IsPlainFrame;
-                known = true;
-            }
-            if (plain)
+            if (frames.Of(c.gameObject))
             {
                 if (c.IsInPlayUnderPlainFrame) _sweep.Add(c, c.ShapeUnderPlainFrame());
             }
             else if (c.IsInPlay) _sweep.Add(c, c.WorldShape());
         }
+    }
+
+    /// <summary>Whether an object's parent is a plain frame (or it has none), worked out once for a run of objects that share it.</summary>
+    private struct PlainParents
+    {
+        private GameObject? _parent;
+        private bool _plain, _known;
+
+        public bool Of(GameObject o)
+        {
+            if (!_known || o.parent != _parent)
+            {
+                _parent = o.parent;
+                _plain = _parent == null || _parent.IsPlainFrame;
+                _known = true;
+            }
+            return _plain;
+        }
+
+        public void Forget() => _known = false;
     }
 
     /// <summary>The scene is going: forget everything in it without callbacks.</summary>
