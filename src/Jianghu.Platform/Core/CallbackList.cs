@@ -9,13 +9,13 @@ namespace Jianghu.Platform.Core;
 internal sealed class CallbackList
 {
     private readonly bool _fixed;
-    private Component[] _items = new Component[64];
+    private Entry[] _items = new Entry[64];
     private int _count;
 
     public CallbackList(bool fixedStep) => _fixed = fixedStep;
 
     public int Count => _count;
-    public Component this[int index] => _items[index];
+    public Component this[int index] => _items[index].Component;
 
     /// <summary>
     /// A component joined an object already in the list's middle: its place is found again from the whole scene
@@ -48,9 +48,8 @@ internal sealed class CallbackList
         int w = 0;
         for (int r = 0; r < _count; r++)
         {
-            Component c = _items[r];
-            if (c.gameObject.Destroyed) continue;
-            if (w != r) _items[w] = c;
+            if (_items[r].Component.gameObject.Destroyed) continue;
+            if (w != r) _items[w] = _items[r];
             w++;
         }
         if (w < _count) Array.Clear(_items, w, _count - w);
@@ -73,6 +72,12 @@ internal sealed class CallbackList
     private void Add(Component c)
     {
         if (_count == _items.Length) Array.Resize(ref _items, _count * 2);
-        _items[_count++] = c;
+        _items[_count++].Component = c;
+    }
+
+    /// <summary>A component in a slot of its own, so that moving one along needs no check of the array's element type.</summary>
+    private struct Entry
+    {
+        public Component Component;
     }
 }

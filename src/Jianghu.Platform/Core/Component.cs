@@ -73,7 +73,11 @@ public abstract class Component
     public override string ToString() => gameObject?.name ?? GetType().Name;
 
     /// <summary>The engine of this component's scene; an object not yet placed in a scene has none to offer.</summary>
-    protected Engine engine => gameObject.Engine ?? throw new InvalidOperationException($"'{gameObject.name}' is not in a scene yet");
+    protected Engine engine => gameObject.Engine ?? NotInScene();
+
+    // Kept out of the getter, which every dart reads every step, so that the getter stays small enough to inline.
+    [DoesNotReturn]
+    private Engine NotInScene() => throw new InvalidOperationException($"'{gameObject.name}' is not in a scene yet");
 
     /// <summary>Starts a resumable routine owned by this object; it stops when the object is destroyed.</summary>
     public Coroutine StartCoroutine(IEnumerator routine) => engine.Coroutines.Start(gameObject, routine);

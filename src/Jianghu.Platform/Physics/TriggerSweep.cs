@@ -16,6 +16,7 @@ internal sealed class TriggerSweep
     private Owner[] _owners = new Owner[512];
     private TriggerShape[] _shapes = new TriggerShape[512];
     private int _count;
+    private Bounds _centers = Bounds.Empty;
     private readonly List<ColliderGroup> _groups = new();
     private int _groupsInUse;
 
@@ -36,6 +37,8 @@ internal sealed class TriggerSweep
         _owners[_count].Collider = owner;
         _shapes[_count] = shape;
         _count++;
+        _centers.Min = Vector2.Min(_centers.Min, shape.Center);
+        _centers.Max = Vector2.Max(_centers.Max, shape.Center);
     }
 
     /// <summary>Appends every overlapping pair of the shapes added since the last call, then forgets the shapes.</summary>
@@ -62,6 +65,7 @@ internal sealed class TriggerSweep
     {
         Array.Clear(_owners, 0, _count);
         _count = 0;
+        _centers = Bounds.Empty;
         for (int g = 0; g < _groupsInUse; g++) _groups[g].Reset();
         _groupsInUse = 0;
     }
@@ -156,15 +160,15 @@ internal sealed class TriggerSweep
     private bool SpreadsMoreAlongX()
     {
         if (_count == 0) return true;
-        float minX = float.MaxValue, maxX = float.MinValue, minY = float.MaxValue, maxY = float.MinValue;
-        for (int i = 0; i < _count; i++)
-        {
-            var c = _shapes[i].Center;
-            minX = MathF.Min(minX, c.X);
-            maxX = MathF.Max(maxX, c.X);
-            minY = MathF.Min(minY, c.Y);
-            maxY = MathF.Max(maxY, c.Y);
-        }
-        return maxX - minX >= maxY - minY;
+        Vector2 spread = _centers.Max - _centers.Min;
+        return spread.X >= spread.Y;
+    }
+
+    /// <summary>The box around the centres of the shapes added so far, kept as they are added.</summary>
+    private struct Bounds
+    {
+        public Vector2 Min, Max;
+
+        public static Bounds Empty => new() { Min = new Vector2(float.MaxValue), Max = new Vector2(float.MinValue) };
     }
 }
