@@ -42,6 +42,12 @@ public sealed partial class Game : Component
     public VirtualJoystick joysk = null!;
     public GameObject sp_role = null!;
     public GameObject sp_layer = null!;
+
+    /// <summary>
+    /// The enemies in the layer, in the order they joined it (which is their order among its children). The rules
+    /// that look at every enemy each step walk this, not the layer's hundreds of darts, sparks and numbers.
+    /// </summary>
+    internal List<GameObject> Enemies { get; } = new(64);
     public GameObject ui_layer = null!;
     public GameObject hp_layer = null!;
     public UIText txt_alive = null!;
