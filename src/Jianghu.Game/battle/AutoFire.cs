@@ -64,7 +64,7 @@ public sealed class AutoFire
     private GameObject? FirstInRange(GameObject layer, Vector3 from, float range)
     {
         if (!layer.activeSelf) return null;
-        List<GameObject> enemies = _game.Enemies;
+        List<GameObject> enemies = _game.EnemyList;
         for (int i = 0; i < enemies.Count; i++)
         {
             GameObject e = enemies[i];

@@ -23,7 +23,7 @@ public sealed class CrowdSpacing : Component
     {
         if (Game.in_dead_state || Game.in_relive_state) return;
         int n = 0;
-        List<GameObject> enemies = Game.share().Enemies;
+        List<GameObject> enemies = Game.share().EnemyList;
         for (int i = 0; i < enemies.Count && n < _bodies.Length; i++)
         {
             GameObject c = enemies[i];

@@ -27,7 +27,7 @@ public sealed class EdgeMarkers : Component
         float perUnit = CanvasLayout.ReferenceHeight / (2f * camera.lensOrthographicSize);
         float halfW = CanvasLayout.ReferenceWidth / 2f, halfH = CanvasLayout.ReferenceHeight / 2f;
         int used = 0;
-        List<GameObject> enemies = Game.share().Enemies;
+        List<GameObject> enemies = Game.share().EnemyList;
         for (int i = 0; i < enemies.Count && used < markers.Length; i++)
         {
             GameObject e = enemies[i];

@@ -47,7 +47,10 @@ public sealed partial class Game : Component
     /// The enemies in the layer, in the order they joined it (which is their order among its children). The rules
     /// that look at every enemy each step walk this, not the layer's hundreds of darts, sparks and numbers.
     /// </summary>
-    internal List<GameObject> Enemies { get; } = new(64);
+    internal List<GameObject> EnemyList { get; } = new(64);
+
+    /// <summary>The enemies in the layer, in the order they joined it.</summary>
+    public IReadOnlyList<GameObject> Enemies => EnemyList;
     public GameObject ui_layer = null!;
     public GameObject hp_layer = null!;
     public UIText txt_alive = null!;

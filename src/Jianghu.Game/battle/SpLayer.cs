@@ -15,7 +15,7 @@ public sealed class SpLayer : Component
     public override void FixedUpdate()
     {
         Game game = Game.share();
-        List<GameObject> enemies = game.Enemies;
+        List<GameObject> enemies = game.EnemyList;
         if (Game.in_dead_state)
         {
             if (Game.in_dead_index == 0)
