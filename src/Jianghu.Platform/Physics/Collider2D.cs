@@ -25,11 +25,17 @@ public abstract class Collider2D : Component, IPhysicsMember
 
     private protected Collider2D() { }
 
-    int IPhysicsMember.Slot { get; set; } = -1;
+    private int _slot = -1;
+
+    int IPhysicsMember.Slot
+    {
+        get => _slot;
+        set => _slot = value;
+    }
 
     /// <summary>Which arrival in the world this is: contacts are keyed and ordered by it.</summary>
     internal uint Order { get; set; }
-    internal bool IsRegistered => ((IPhysicsMember)this).Slot >= 0;
+    internal bool IsRegistered => _slot >= 0;
 
     public sealed override void Awake()
     {

@@ -20,10 +20,15 @@ internal sealed class TriggerSweep
     private readonly List<ColliderGroup> _groups = new();
     private int _groupsInUse;
 
-    /// <summary>A collider in a slot of its own, so storing one needs no check of the array's element type.</summary>
+    /// <summary>
+    /// A collider in a slot of its own (storing one needs no check of the array's element type), with its layer and
+    /// the layers it meets read once, while it is being placed, so grouping does not visit the collider again.
+    /// </summary>
     private struct Owner
     {
         public Collider2D Collider;
+        public int Layer;
+        public uint Meets;
     }
 
     public void Add(Collider2D owner, in TriggerShape shape)
@@ -34,7 +39,7 @@ internal sealed class TriggerSweep
             Array.Resize(ref _owners, n);
             Array.Resize(ref _shapes, n);
         }
-        _owners[_count].Collider = owner;
+        _owners[_count] = new Owner { Collider = owner, Layer = owner.layer, Meets = owner.meets };
         _shapes[_count] = shape;
         _count++;
         _centers.Min = Vector2.Min(_centers.Min, shape.Center);
@@ -75,8 +80,8 @@ internal sealed class TriggerSweep
         ColliderGroup? last = null;
         for (int i = 0; i < _count; i++)
         {
-            Collider2D c = _owners[i].Collider;
-            if (last == null || last.Layer != c.layer || last.Meets != c.meets) last = GroupOf(c.layer, c.meets);
+            ref readonly Owner c = ref _owners[i];
+            if (last == null || last.Layer != c.Layer || last.Meets != c.Meets) last = GroupOf(c.Layer, c.Meets);
             ref readonly TriggerShape s = ref _shapes[i];
             float start = alongX ? s.Min.X : s.Min.Y, end = alongX ? s.Max.X : s.Max.Y;
             last.Add(i, start, end - start);
