@@ -137,14 +137,16 @@ public sealed class Engine
         _prebuiltComponents += components * count;
         _prebuiltFixedCalls += fixedCalls * count;
         _prebuiltFrameCalls += frameCalls * count;
-        _objects.EnsureCapacity(_objects.Count + _prebuiltObjects);
-        _fixedCalls.Reserve(_fixedCalls.Count + _prebuiltFixedCalls);
-        _frameCalls.Reserve(_frameCalls.Count + _prebuiltFrameCalls);
+        // Twice over: what is not pooled (the enemies, the explosions) joins besides, and a list that has to
+        // grow mid-fight allocates in a step.
+        _objects.EnsureCapacity(2 * (_objects.Count + _prebuiltObjects));
+        _fixedCalls.Reserve(2 * (_fixedCalls.Count + _prebuiltFixedCalls));
+        _frameCalls.Reserve(2 * (_frameCalls.Count + _prebuiltFrameCalls));
         // They may all start, be put off for removal and go back to their pools in the same frame.
-        _toStart.EnsureCapacity(_prebuiltComponents);
-        _startBatch.EnsureCapacity(_prebuiltComponents);
-        _delayed.EnsureCapacity(_prebuiltObjects);
-        _returning.EnsureCapacity(_prebuiltObjects);
+        _toStart.EnsureCapacity(2 * _prebuiltComponents);
+        _startBatch.EnsureCapacity(2 * _prebuiltComponents);
+        _delayed.EnsureCapacity(2 * _prebuiltObjects);
+        _returning.EnsureCapacity(2 * _prebuiltObjects);
     }
 
     /// <summary>Destroys an object and everything under it now, or after <paramref name="delay"/> seconds of scaled time.</summary>
