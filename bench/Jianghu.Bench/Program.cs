@@ -17,6 +17,7 @@ public static class Program
     {
         if (args.Length > 0 && args[0] == ChildMeasure.Flag) return ChildMeasure.Run(args[1..]);
         if (args.Length > 0 && args[0] == StartupParts.Flag) return StartupParts.Run();
+        if (args.Length > 0 && args[0] == PaintDigests.Flag) return PaintDigests.Run(args[1..]);
         Console.OutputEncoding = new UTF8Encoding(false);
         if (args.Length > 0 && args[0] == BalanceReport.Flag) return BalanceReport.Run(args);
         Settings settings = Settings.From(args);

@@ -42,6 +42,40 @@ public class ArtBookTests(ITestOutputHelper output)
         Assert.Equal(Get(path).Rgba, ArtBook.Painters[path]().Rgba);
     }
 
+    /// <summary>
+    /// Painters on several workers share the masks and layers they borrow: side by side, each must paint
+    /// what it paints alone. These pictures borrow the most kinds (layers cast as shadows, clipped paints,
+    /// blurred and frayed masks, strokes).
+    /// </summary>
+    [Fact]
+    public void PicturesPaintedOnSeveralWorkersAtOnceComeOutTheSame()
+    {
+        string[] paths = ["app/btn_start_press", "app/btn_shop", "app/hud_plate", "item2", "app/info_bg", "app/img_room_top", "app/img_place2_0"];
+        var alone = paths.ToDictionary(p => p, p => Get(p).Rgba);
+        var differed = new ConcurrentBag<string>();
+        var workers = Enumerable.Range(0, 4).Select(k => new Thread(() =>
+        {
+            for (int round = 0; round < 2; round++)
+                for (int i = 0; i < paths.Length; i++)
+                {
+                    // each worker in its own order, so different pictures overlap
+                    string path = paths[(i + k * 2) % paths.Length];
+                    try
+                    {
+                        if (!ArtBook.Painters[path]().Rgba.AsSpan().SequenceEqual(alone[path])) differed.Add(path);
+                    }
+                    catch (Exception e) when (e is NullReferenceException or IndexOutOfRangeException or ArgumentException)
+                    {
+                        // a worker thread's exception would take the test run down with it
+                        differed.Add($"{path} ({e.GetType().Name})");
+                    }
+                }
+        })).ToList();
+        workers.ForEach(t => t.Start());
+        workers.ForEach(t => t.Join());
+        Assert.True(differed.IsEmpty, $"painted beside others, these came out different: {string.Join(", ", differed.Distinct())}");
+    }
+
     [Fact]
     public void EveryButtonHasHoverAndPressLooksThatDiffer()
     {

@@ -76,24 +76,156 @@ public sealed class PaintingScratchTests
     [Fact]
     public void Small_shapes_on_a_large_mask_and_clipped_paints_allocate_next_to_nothing()
     {
-        var mask = new Mask(0, 0, 1000, 1000);
+        using var mask = new Mask(0, 0, 1000, 1000);
         var c = new Canvas(300, 300);
-        var clip = new Mask(10, 10, 20, 20);
+        using var clip = new Mask(10, 10, 20, 20);
         clip.Fill(1f);
         Vector2[] dot = [new(500f, 500f), new(510f, 500f), new(505f, 509f)];
-        mask.AddPolygon(dot);
-        c.PaintClipped(clip, l => l.FillRect(10, 10, 20, 20, PaintColor.Hex(0x336699)));
-
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 20; i++)
+        Vector2[] stroke = [new(20f, 20f), new(150f, 80f), new(280f, 260f)];
+        var brush = new BrushStyle(PaintColor.Hex(0x202020), 12f, 0.2f, 0.3f, 0.5f, 7);
+        void Round()
         {
             mask.AddPolygon(dot);
             mask.CutPolygon(dot, 0.1f);
             c.PaintClipped(clip, l => l.FillRect(10, 10, 20, 20, PaintColor.Hex(0x336699)));
+            // a full-size mask and layer of their own each round, blurred, cast and laid down
+            using (var wash = new Mask(0, 0, 1000, 1000))
+            {
+                wash.AddEllipse(500, 500, 300, 200, 20);
+                wash.Blur(4);
+            }
+            using (Canvas layer = Canvas.Borrow(300, 300))
+            {
+                layer.FillCircle(150, 150, 60, PaintColor.Hex(0x884422));
+                c.ShadowOf(layer, 0, 6, 8, PaintColor.Hex(0x000000, 0.4f));
+                c.Draw(layer, 0, 0);
+            }
+            c.Stroke(stroke, brush);
         }
+        Round();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++) Round();
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        // One full-size mask scratch would be 4 MB, one clipping layer 360 KB.
-        Assert.True(allocated < 64 * 1024, $"20 rounds allocated {allocated} bytes");
+        // One full-size mask would be 4 MB, one layer 360 KB: made anew each round, they would pass this by far.
+        Assert.True(allocated < 256 * 1024, $"20 rounds allocated {allocated} bytes");
+    }
+
+    public static TheoryData<int, int, int, int> SizesInTurn => new()
+    {
+        { 64, 48, 64, 48 },
+        { 64, 48, 30, 20 },
+        { 30, 20, 64, 48 },
+    };
+
+    /// <summary>Borrowed planes are reused with whatever the last borrower left in them: a new mask or layer must still start clear.</summary>
+    [Theory]
+    [MemberData(nameof(SizesInTurn))]
+    public void A_mask_or_layer_starts_clear_whatever_the_last_one_left(int w0, int h0, int w1, int h1)
+    {
+        using (var used = new Mask(0, 0, w0, h0)) used.Fill(0.9f);
+        using (var mask = new Mask(5, 5, w1, h1))
+            foreach (float v in mask.Values) Assert.Equal(0f, v);
+
+        using (Canvas used = Canvas.Borrow(w0, h0)) used.Fill(PaintColor.Hex(0xC04020));
+        using Canvas layer = Canvas.Borrow(w1, h1);
+        Assert.Equal(w1 * h1 * 4, layer.Pixels.Length);
+        foreach (byte b in layer.Pixels) Assert.Equal(0, b);
+    }
+
+    [Fact]
+    public void A_disposed_mask_layer_or_noise_grid_cannot_reach_the_next_borrowers_arrays()
+    {
+        var old = new Mask(0, 0, 50, 40);
+        old.Dispose();
+        using var next = new Mask(0, 0, 50, 40);
+        Assert.Throws<ObjectDisposedException>(() => old.AddEllipse(25, 20, 10, 10));
+        Assert.Throws<ObjectDisposedException>(() => old.Fill(1f));
+        Assert.Throws<ObjectDisposedException>(() => old.Blur(2));
+        foreach (float v in next.Values) Assert.Equal(0f, v);
+
+        Canvas oldLayer = Canvas.Borrow(50, 40);
+        oldLayer.Dispose();
+        using Canvas nextLayer = Canvas.Borrow(50, 40);
+        oldLayer.FillRect(0, 0, 50, 40, PaintColor.Hex(0xFF0000));
+        oldLayer.FillCircle(25, 20, 15, PaintColor.Hex(0xFF0000));
+        foreach (byte b in nextLayer.Pixels) Assert.Equal(0, b);
+        var c = new Canvas(50, 40);
+        Assert.Throws<ObjectDisposedException>(() => c.Draw(oldLayer, 0, 0));
+        Assert.Throws<InvalidOperationException>(() => nextLayer.Image);
+
+        var grid = new NoiseGrid(50, 40, 0, 0, new Noise(3), 8, 8, 2, 0.5f, 0);
+        grid.Dispose();
+        Assert.Throws<ObjectDisposedException>(() => grid.Row(0, new float[50], 0));
+    }
+
+    /// <summary>The shelf lends back what fits, and lets everything go once painting has been idle a moment.</summary>
+    [Fact]
+    public void The_shelf_lends_back_what_fits_and_keeps_nothing_once_painting_is_idle()
+    {
+        // a shelf of its own: nothing else in the game borrows doubles
+        double[] first = PaintScratch<double>.Rent(1000);
+        PaintScratch<double>.Return(first);
+        double[] again = PaintScratch<double>.Rent(600);
+        Assert.Same(first, again);
+        double[] bigger = PaintScratch<double>.Rent(2000);
+        Assert.NotSame(first, bigger);
+        PaintScratch<double>.Return(again);
+        PaintScratch<double>.Return(bigger);
+
+        var shelved = new WeakReference(bigger);
+        again = bigger = first = null!;
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (shelved.IsAlive && waited.Elapsed < TimeSpan.FromSeconds(15))
+        {
+            Thread.Sleep(100);
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+        }
+        Assert.False(shelved.IsAlive, "the shelf still held its arrays 15 s after the last painting");
+    }
+
+    public static TheoryData<int, int, int, int> Blurs => new()
+    {
+        { 40, 30, 1, 1 },
+        { 40, 30, 4, 3 },
+        { 13, 5, 7, 2 },
+        { 9, 3, 12, 2 },
+    };
+
+    /// <summary>The blur keeps only a few rows aside while it runs down the columns: it must still average what the plane held.</summary>
+    [Theory]
+    [MemberData(nameof(Blurs))]
+    public void A_blur_averages_each_pixel_with_its_neighbours(int w, int h, int radius, int passes)
+    {
+        var plane = new float[w * h];
+        for (int i = 0; i < plane.Length; i++) plane[i] = (i * 7919 % 101) / 100f;
+        float[] expected = (float[])plane.Clone();
+        for (int p = 0; p < passes; p++)
+        {
+            expected = Average(expected, w, h, radius, 1, 0);
+            expected = Average(expected, w, h, radius, 0, 1);
+        }
+
+        BoxBlur.Plane(plane, w, h, radius, passes, false);
+
+        for (int i = 0; i < plane.Length; i++)
+            Assert.True(MathF.Abs(plane[i] - expected[i]) < 1e-4f, $"({i % w}, {i / w}): {plane[i]} where the average is {expected[i]}");
+    }
+
+    /// <summary>Each value the mean of the 2r + 1 along one direction, the edge value repeated past the edge.</summary>
+    private static float[] Average(float[] src, int w, int h, int r, int dx, int dy)
+    {
+        var dst = new float[src.Length];
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+            {
+                double sum = 0;
+                for (int k = -r; k <= r; k++)
+                    sum += src[Math.Clamp(y + k * dy, 0, h - 1) * w + Math.Clamp(x + k * dx, 0, w - 1)];
+                dst[y * w + x] = (float)(sum / (2 * r + 1));
+            }
+        return dst;
     }
 }

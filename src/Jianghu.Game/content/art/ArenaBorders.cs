@@ -14,28 +14,34 @@ internal static class ArenaBorders
     private static void InnerShadow(Canvas c, float margin, float unit, float strength)
     {
         int w = c.Width, h = c.Height;
-        var m = new Mask(0, 0, w, h);
+        var row = new float[w];
+        PaintColor ink = Palette.Ink.WithAlpha(strength);
         for (int y = 0; y < h; y++)
+        {
             for (int x = 0; x < w; x++)
             {
                 float d = MathF.Min(MathF.Min(x - margin, w - margin - x), MathF.Min(y - margin, h - margin - y));
-                m.Values[y * w + x] = d < 0 ? 0 : 1 - Ease.Smooth(0, unit * 0.45f, d);
+                row[x] = d < 0 ? 0 : 1 - Ease.Smooth(0, unit * 0.45f, d);
             }
-        c.Composite(m, Palette.Ink.WithAlpha(strength));
+            c.BlendRow(y, 0, row, ink);
+        }
     }
 
     /// <summary>What lies beyond a border: the ground there turns to <paramref name="tone"/> a little past the border's reach.</summary>
     public static void Beyond(Canvas c, float margin, float unit, PaintColor tone)
     {
         int w = c.Width, h = c.Height;
-        var m = new Mask(0, 0, w, h);
+        var row = new float[w];
+        PaintColor ink = tone.WithAlpha(0.95f);
         for (int y = 0; y < h; y++)
+        {
             for (int x = 0; x < w; x++)
             {
                 float d = MathF.Max(MathF.Max(margin - x, x - (w - margin)), MathF.Max(margin - y, y - (h - margin)));
-                m.Values[y * w + x] = Ease.Smooth(0.9f * unit, 1.5f * unit, d);
+                row[x] = Ease.Smooth(0.9f * unit, 1.5f * unit, d);
             }
-        c.Composite(m, tone.WithAlpha(0.95f));
+            c.BlendRow(y, 0, row, ink);
+        }
     }
 
     /// <summary>Calls <paramref name="draw"/> at points strewn over the ground beyond the border, about <paramref name="spacing"/> apart.</summary>
@@ -154,24 +160,27 @@ internal static class ArenaBorders
         InnerShadow(c, margin, unit, 0.18f);
         var n = new Noise(seed);
         int w = c.Width, h = c.Height;
-        // one mask for the bank all round, so its four sides meet at the corners without a seam;
-        // the lip wanders in and out with the distance along the edge, and throws a blue shadow inwards
-        var bank = new Mask(0, 0, w, h);
-        var shadow = new Mask(0, 0, w, h);
+        // one bank all round, so its four sides meet at the corners without a seam; the lip wanders
+        // in and out with the distance along the edge, and throws a blue shadow inwards
+        var bank = new float[w];
+        var shadow = new float[w];
+        PaintColor snow = PaintColor.Hex(0xE4EAF0), blue = PaintColor.Hex(0x8A9CB4);
         float inner = w - 2 * margin;
         for (int y = 0; y < h; y++)
+        {
             for (int x = 0; x < w; x++)
             {
                 float l = margin - x, r = x - (w - margin), t = margin - y, b = y - (h - margin);
                 float d = MathF.Max(MathF.Max(l, r), MathF.Max(t, b));
                 float along = d == t ? x : d == r ? inner + y : d == b ? inner * 2 + (w - x) : inner * 3 + (h - y);
                 float lip = (0.3f + (n.Fractal(along / (2.2f * unit), 0.5f, 3) - 0.5f) * 1.5f) * unit;
-                int i = y * w + x;
-                bank.Values[i] = Ease.Smooth(lip - 1.2f, lip + 1.2f, d);
-                shadow.Values[i] = Ease.Smooth(lip - 0.35f * unit, lip - 0.05f * unit, d) * 0.7f;
+                bank[x] = Ease.Smooth(lip - 1.2f, lip + 1.2f, d);
+                shadow[x] = Ease.Smooth(lip - 0.35f * unit, lip - 0.05f * unit, d) * 0.7f;
             }
-        c.Composite(shadow, PaintColor.Hex(0x8A9CB4));
-        c.Composite(bank, PaintColor.Hex(0xE4EAF0));
+            // each pixel takes its shadow, then the snow over it
+            c.BlendRow(y, 0, shadow, blue);
+            c.BlendRow(y, 0, bank, snow);
+        }
         var ice = PaintColor.Hex(0xA8CCDC);
         int k = 0;
         foreach (var side in Sides(c, margin))

@@ -51,12 +51,12 @@ internal static class ArenaGround
         int seed = style.Seed;
         PaintColor stoneBase = style.Base, jointInk = style.Joint, moss = style.Growth, mossDark = style.GrowthDark;
         // slow clouds across the whole yard, finer ones within each stone, and wobble for the joints
-        var broad = new NoiseGrid(w, h, 0, 0, new Noise(seed + 1), 200 * s, 200 * s, 4, 0.55f, 0);
-        var fine = new NoiseGrid(w, h, 0, 0, new Noise(seed + 2), 18 * s, 18 * s, 3, 0.6f, 0);
-        var warpX = new NoiseGrid(w, h, 0, 0, new Noise(seed + 7), 34 * s, 34 * s, 2, 0.5f, 0);
-        var warpY = new NoiseGrid(w, h, 0, 0, new Noise(seed + 8), 34 * s, 34 * s, 2, 0.5f, 0);
-        var mossGrid = new NoiseGrid(w, h, 0, 0, new Noise(seed + 9), 70 * s, 70 * s, 4, 0.55f, 0);
-        var jointWidth = new NoiseGrid(w, h, 0, 0, new Noise(seed + 10), 50 * s, 50 * s, 2, 0.5f, 0);
+        using var broad = new NoiseGrid(w, h, 0, 0, new Noise(seed + 1), 200 * s, 200 * s, 4, 0.55f, 0);
+        using var fine = new NoiseGrid(w, h, 0, 0, new Noise(seed + 2), 18 * s, 18 * s, 3, 0.6f, 0);
+        using var warpX = new NoiseGrid(w, h, 0, 0, new Noise(seed + 7), 34 * s, 34 * s, 2, 0.5f, 0);
+        using var warpY = new NoiseGrid(w, h, 0, 0, new Noise(seed + 8), 34 * s, 34 * s, 2, 0.5f, 0);
+        using var mossGrid = new NoiseGrid(w, h, 0, 0, new Noise(seed + 9), 70 * s, 70 * s, 4, 0.55f, 0);
+        using var jointWidth = new NoiseGrid(w, h, 0, 0, new Noise(seed + 10), 50 * s, 50 * s, 2, 0.5f, 0);
         float[] rb = new float[w], rf = new float[w], rwx = new float[w], rwy = new float[w], rm = new float[w], rj = new float[w];
         byte[] px = c.Image.Rgba;
         float wobble = 2.6f * s;
@@ -124,12 +124,12 @@ internal static class ArenaGround
     {
         int w = c.Width, h = c.Height;
         int seed = style.Seed;
-        var broad = new NoiseGrid(w, h, 0, 0, new Noise(seed + 1), 220 * s, 220 * s, 4, 0.55f, 0);
-        var fine = new NoiseGrid(w, h, 0, 0, new Noise(seed + 2), 16 * s, 16 * s, 3, 0.6f, 0);
-        var patches = new NoiseGrid(w, h, 0, 0, new Noise(seed + 3), 120 * s, 120 * s, 5, 0.55f, 0);
-        var fissures = new NoiseGrid(w, h, 0, 0, new Noise(seed + 4), 60 * s, 60 * s, 3, 0.5f, 0);
-        var fissureArea = new NoiseGrid(w, h, 0, 0, new Noise(seed + 5), 160 * s, 160 * s, 2, 0.5f, 0);
-        var growth = new NoiseGrid(w, h, 0, 0, new Noise(seed + 6), 80 * s, 80 * s, 4, 0.55f, 0);
+        using var broad = new NoiseGrid(w, h, 0, 0, new Noise(seed + 1), 220 * s, 220 * s, 4, 0.55f, 0);
+        using var fine = new NoiseGrid(w, h, 0, 0, new Noise(seed + 2), 16 * s, 16 * s, 3, 0.6f, 0);
+        using var patches = new NoiseGrid(w, h, 0, 0, new Noise(seed + 3), 120 * s, 120 * s, 5, 0.55f, 0);
+        using var fissures = new NoiseGrid(w, h, 0, 0, new Noise(seed + 4), 60 * s, 60 * s, 3, 0.5f, 0);
+        using var fissureArea = new NoiseGrid(w, h, 0, 0, new Noise(seed + 5), 160 * s, 160 * s, 2, 0.5f, 0);
+        using var growth = new NoiseGrid(w, h, 0, 0, new Noise(seed + 6), 80 * s, 80 * s, 4, 0.55f, 0);
         float[] rb = new float[w], rf = new float[w], rp = new float[w], rc = new float[w], ra = new float[w], rg = new float[w];
         byte[] px = c.Image.Rgba;
         PaintColor bas = style.Base, patch = style.Patch, joint = style.Joint;

@@ -50,8 +50,8 @@ internal static class BoardButtons
         ButtonKit.Compose(w, h, state, c =>
         {
             float x = 22, y = 12, sw = w - 44, sh = h - 40;
-            Canvas paper = ParchmentSheet.Paint((int)sw, (int)sh, seed: 34, lighten: 0.35f, grain: 1.2f, browning: 0.45f, vignette: 0.45f, corner: 6, frayCell: 10, frayAmount: 0.25f);
-            c.Draw(paper.Image, (int)x, (int)y);
+            using Canvas paper = ParchmentSheet.Paint((int)sw, (int)sh, seed: 34, lighten: 0.35f, grain: 1.2f, browning: 0.45f, vignette: 0.45f, corner: 6, frayCell: 10, frayAmount: 0.25f);
+            c.Draw(paper, (int)x, (int)y);
             var ink = Palette.Ink.WithAlpha(0.5f);
             c.Stroke([new(x + 30, y + 9), new(x + sw * 0.5f, y + 7), new(x + sw - 30, y + 9)], new BrushStyle(ink, 3, 0.1f, 0.3f, 0.6f, 36));
             c.Stroke([new(x + 30, y + sh - 9), new(x + sw * 0.5f, y + sh - 7), new(x + sw - 30, y + sh - 9)], new BrushStyle(ink, 3, 0.1f, 0.3f, 0.6f, 37));

@@ -12,10 +12,10 @@ internal static class Buildings
     {
         var c = new Canvas(w, h);
         float s = w / 900f;
-        var layer = new Canvas(w, h);
+        using var layer = Canvas.Borrow(w, h);
         Front(layer, s);
-        c.ShadowOf(layer.Image, 0, (int)(10 * s), (int)(14 * s), Palette.Ink.WithAlpha(0.35f));
-        c.Draw(layer.Image, 0, 0);
+        c.ShadowOf(layer, 0, (int)(10 * s), (int)(14 * s), Palette.Ink.WithAlpha(0.35f));
+        c.Draw(layer, 0, 0);
         return c.Image;
     }
 
@@ -69,7 +69,7 @@ internal static class Buildings
     private static void Window(Canvas c, float x, float y, float w, float h, float s)
     {
         // warm lamplight behind the paper panes, brightest in the middle
-        var pane = new Mask((int)x, (int)y, (int)w + 1, (int)h + 1);
+        using var pane = new Mask((int)x, (int)y, (int)w + 1, (int)h + 1);
         pane.AddRoundedRect(x, y, w, h, 0);
         c.PaintClipped(pane, l =>
         {
@@ -143,10 +143,10 @@ internal static class Buildings
     {
         var c = new Canvas(w, h);
         float s = w / 1000f;
-        var layer = new Canvas(w, h);
+        using var layer = Canvas.Borrow(w, h);
         Roofs.Paint(layer, 10 * s, w - 10 * s, 80 * s, 250 * s, 90 * s, s * 1.2f, 2110);
-        c.ShadowOf(layer.Image, 0, (int)(8 * s), (int)(10 * s), Palette.Ink.WithAlpha(0.35f));
-        c.Draw(layer.Image, 0, 0);
+        c.ShadowOf(layer, 0, (int)(8 * s), (int)(10 * s), Palette.Ink.WithAlpha(0.35f));
+        c.Draw(layer, 0, 0);
         return c.Image;
     }
 }

@@ -14,20 +14,20 @@ internal static class ButtonKit
 
     public static PixelImage Compose(int width, int height, ButtonState state, Action<Canvas> face, int drop = 8, int blur = 10)
     {
-        var layer = new Canvas(width, height);
+        using var layer = Canvas.Borrow(width, height);
         face(layer);
         var result = new Canvas(width, height);
         int sink = state == ButtonState.Press ? PressDepth : 0;
         int shadowDrop = state == ButtonState.Press ? Math.Max(1, drop / 3) + sink : drop;
         float shadowStrength = state == ButtonState.Press ? 0.35f : state == ButtonState.Hover ? 0.55f : 0.45f;
-        result.ShadowOf(layer.Image, 0, shadowDrop, blur, Palette.Ink.WithAlpha(shadowStrength));
+        result.ShadowOf(layer, 0, shadowDrop, blur, Palette.Ink.WithAlpha(shadowStrength));
         float brightness = state switch
         {
             ButtonState.Hover => 1.12f,
             ButtonState.Press => 0.82f,
             _ => 1f,
         };
-        result.Draw(layer.Image, 0, sink, 1f, brightness);
+        result.Draw(layer, 0, sink, 1f, brightness);
         return result.Image;
     }
 }

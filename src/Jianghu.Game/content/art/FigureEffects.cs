@@ -16,13 +16,14 @@ internal static class FigureEffects
         var c = new Canvas(w, h);
         float s = MathF.Min(w, h) / 256f, cx = w * 0.5f, cy = h * 0.5f, r = 100 * s;
         // a glow both sides of the ring, gone well before the middle
-        var glow = new Mask(0, 0, w, h);
+        using var glow = new Mask(0, 0, w, h);
+        Span<float> values = glow.Values;
         for (int y = 0; y < h; y++)
             for (int x = 0; x < w; x++)
             {
                 float d = MathF.Sqrt((x + 0.5f - cx) * (x + 0.5f - cx) + (y + 0.5f - cy) * (y + 0.5f - cy));
                 float k = (d - r) / (d < r ? 34 * s : 24 * s);
-                glow.Values[y * w + x] = MathF.Exp(-k * k * 2.2f);
+                values[y * w + x] = MathF.Exp(-k * k * 2.2f);
             }
         c.Composite(glow, Palette.Gold.WithAlpha(0.55f));
         c.StrokeEllipse(cx, cy, r, r, 7 * s, Palette.GoldLight.WithAlpha(0.9f), 3 * s);
@@ -65,7 +66,7 @@ internal static class FigureEffects
         var c = new Canvas(w, h);
         float s = MathF.Min(w, h) / 256f, cx = w * 0.5f, cy = h * 0.54f;
         // a warm haze inside, faint enough that the figure shows through
-        var haze = new Mask(0, 0, w, h);
+        using var haze = new Mask(0, 0, w, h);
         haze.AddEllipse(cx, cy, 86 * s, 86 * s, 40 * s);
         c.Composite(haze, PaintColor.Hex(0xE0503A, 0.16f));
         (PaintColor Color, float Reach, float Width, int Count, float Blur)[] layers =
@@ -79,7 +80,8 @@ internal static class FigureEffects
         for (int layer = 0; layer < layers.Length; layer++)
         {
             var (color, reach, width, count, blur) = layers[layer];
-            var mask = new Mask(0, 0, w, h);
+            using var mask = new Mask(0, 0, w, h);
+            Span<float> values = mask.Values;
             for (int i = 0; i < count; i++)
             {
                 float a = (i + n.Range(layer * 50 + i, -0.3f, 0.3f)) * MathF.Tau / count + layer * 0.4f;
@@ -103,7 +105,7 @@ internal static class FigureEffects
                 {
                     float d = MathF.Sqrt((x + 0.5f - cx) * (x + 0.5f - cx) + (y + 0.5f - cy) * (y + 0.5f - cy));
                     float k = (d - 74 * s) / (14 * s * (1.1f - layer * 0.2f));
-                    mask.Values[y * w + x] = MathF.Max(mask.Values[y * w + x], MathF.Exp(-k * k * 2));
+                    values[y * w + x] = MathF.Max(values[y * w + x], MathF.Exp(-k * k * 2));
                 }
             mask.Fray(new Noise(420 + layer), 9 * s, 0.5f, 3);
             mask.Blur(Math.Max(1, (int)(blur * s)), 2);
@@ -125,7 +127,8 @@ internal static class FigureEffects
         var c = new Canvas(w, h);
         float s = MathF.Min(w, h) / 256f, cx = w * 0.5f, cy = h * 0.5f, r = 112 * s;
         // the film: thin in the middle, thicker towards the rim as a bubble is, with a glow outside
-        var film = new Mask(0, 0, w, h);
+        using var film = new Mask(0, 0, w, h);
+        Span<float> values = film.Values;
         for (int y = 0; y < h; y++)
             for (int x = 0; x < w; x++)
             {
@@ -134,7 +137,7 @@ internal static class FigureEffects
                 float inside = 1 - Ease.Smooth(0.985f, 1.015f, d);
                 float rim = MathF.Pow(MathF.Min(1, d), 5);
                 float halo = d > 1 ? MathF.Exp(-(d - 1) * (d - 1) * 600) * 0.6f : 0;
-                film.Values[y * w + x] = inside * (0.12f + 0.6f * rim) + halo;
+                values[y * w + x] = inside * (0.12f + 0.6f * rim) + halo;
             }
         c.Composite(film, Palette.JadeLight.WithAlpha(0.9f));
         c.StrokeEllipse(cx, cy, r, r, 3.4f * s, PaintColor.Hex(0xBFE6D8, 0.95f), 1.6f * s);
@@ -158,8 +161,8 @@ internal static class FigureEffects
     {
         var c = new Canvas(w, h);
         float cx = w * 0.5f, cy = h * 0.5f, rx = w * 0.47f, ry = h * 0.44f;
-        var tone = new NoiseGrid(w, h, 0, 0, new Noise(450), w * 0.18f, h * 0.3f, 3, 0.5f, 0);
-        var warmth = new NoiseGrid(w, h, 0, 0, new Noise(451), w * 0.12f, h * 0.25f, 3, 0.5f, 0);
+        using var tone = new NoiseGrid(w, h, 0, 0, new Noise(450), w * 0.18f, h * 0.3f, 3, 0.5f, 0);
+        using var warmth = new NoiseGrid(w, h, 0, 0, new Noise(451), w * 0.12f, h * 0.25f, 3, 0.5f, 0);
         float[] rt = new float[w], rw = new float[w];
         byte[] px = c.Image.Rgba;
         for (int y = 0; y < h; y++)

@@ -15,11 +15,11 @@ internal static class HudArt
     public static PixelImage Plate(int w, int h)
     {
         var c = new Canvas(w, h);
-        var layer = new Canvas(w, h);
+        using var layer = Canvas.Borrow(w, h);
         float x = 8, y = 6, pw = w - 16, ph = h - 20;
         Plates.Lacquer(layer, x, y, pw, ph, ph * 0.3f, PaintColor.Hex(0x4A443C), PaintColor.Hex(0x2A2520), Palette.Ink, 501);
         // black lacquer shines less than red: take the gloss down so the numbers stay the brightest thing
-        var body = new Mask(0, 0, w, h);
+        using var body = new Mask(0, 0, w, h);
         body.AddRoundedRect(x + 6, y + 6, pw - 12, ph - 12, ph * 0.3f - 6);
         layer.PaintClipped(body, l => l.VerticalGradient(y, y + ph * 0.55f, Palette.Ink.WithAlpha(0.45f), Palette.Ink.WithAlpha(0f)));
         // the lacquer was laid on with a wide brush: faint streaks along the plate
@@ -30,8 +30,8 @@ internal static class HudArt
             layer.Stroke([new(x + 26, sy + n.Range(i, -2, 2)), new(x + pw * 0.5f, sy + n.Range(i, -3, 3, 1)), new(x + pw - 26, sy + n.Range(i, -2, 2, 2))],
                 new BrushStyle(PaintColor.Hex(0x6A6258, 0.22f), ph * 0.14f, 0.1f, 0.2f, 0.85f, 503 + i));
         }
-        c.ShadowOf(layer.Image, 0, 6, 8, Palette.Ink.WithAlpha(0.5f));
-        c.Draw(layer.Image, 0, 0);
+        c.ShadowOf(layer, 0, 6, 8, Palette.Ink.WithAlpha(0.5f));
+        c.Draw(layer, 0, 0);
         return c.Image;
     }
 
@@ -42,7 +42,7 @@ internal static class HudArt
     public static PixelImage BossBarFrame(int w, int h)
     {
         var c = new Canvas(w, h);
-        var layer = new Canvas(w, h);
+        using var layer = Canvas.Borrow(w, h);
         float s = h / 70f, x = 8 * s, y = 7 * s, fw = w - 16 * s, fh = h - 14 * s;
         layer.FillRoundedRect(x, y, fw, fh, fh * 0.3f, PaintColor.Hex(0x3A342E), Palette.Ink);
         layer.StrokeRoundedRect(x, y, fw, fh, fh * 0.3f, 2.4f * s, Palette.Gold);
@@ -63,8 +63,8 @@ internal static class HudArt
             layer.FillPolygon([v + new Vector2(0, -19 * s), v + new Vector2(5 * s, 0), v + new Vector2(0, 19 * s), v + new Vector2(-5 * s, 0)], Palette.GoldDark.WithAlpha(0.6f));
             Plates.Ball(layer, ex, ey, 3.6f * s, Palette.VermilionLight, Palette.VermilionDark);
         }
-        c.ShadowOf(layer.Image, 0, 4, 6, Palette.Ink.WithAlpha(0.5f));
-        c.Draw(layer.Image, 0, 0);
+        c.ShadowOf(layer, 0, 4, 6, Palette.Ink.WithAlpha(0.5f));
+        c.Draw(layer, 0, 0);
         return c.Image;
     }
 
@@ -102,14 +102,14 @@ internal static class HudArt
     public static PixelImage EdgeMarker(int w, int h)
     {
         var c = new Canvas(w, h);
-        var layer = new Canvas(w, h);
+        using var layer = Canvas.Borrow(w, h);
         float s = w / 96f, cx = w * 0.5f;
         Vector2 tip = new(cx, 10 * s), left = new(cx - 34 * s, 74 * s), notch = new(cx, 58 * s), right = new(cx + 34 * s, 74 * s);
         layer.FillPolygon([tip, right, notch, left], Palette.GoldLight, Palette.GoldDark);
         Vector2 inTip = new(cx, 22 * s), inLeft = new(cx - 24 * s, 66 * s), inNotch = new(cx, 53 * s), inRight = new(cx + 24 * s, 66 * s);
         layer.FillPolygon([inTip, inRight, inNotch, inLeft], Palette.VermilionLight, Palette.VermilionDark);
-        c.ShadowOf(layer.Image, 0, 0, (int)(6 * s), Palette.Ink.WithAlpha(0.85f));
-        c.Draw(layer.Image, 0, 0);
+        c.ShadowOf(layer, 0, 0, (int)(6 * s), Palette.Ink.WithAlpha(0.85f));
+        c.Draw(layer, 0, 0);
         return c.Image;
     }
 
@@ -121,9 +121,9 @@ internal static class HudArt
     {
         var c = new Canvas(w, h);
         float half = MathF.Min(w, h) * 0.5f;
-        var reach = new NoiseGrid(w, h, 0, 0, new Noise(540), half * 0.35f, half * 0.35f, 4, 0.55f, 0);
-        var pigment = new NoiseGrid(w, h, 0, 0, new Noise(541), half * 0.12f, half * 0.12f, 4, 0.55f, 0);
-        var hue = new NoiseGrid(w, h, 0, 0, new Noise(542), half * 0.2f, half * 0.2f, 3, 0.5f, 0);
+        using var reach = new NoiseGrid(w, h, 0, 0, new Noise(540), half * 0.35f, half * 0.35f, 4, 0.55f, 0);
+        using var pigment = new NoiseGrid(w, h, 0, 0, new Noise(541), half * 0.12f, half * 0.12f, 4, 0.55f, 0);
+        using var hue = new NoiseGrid(w, h, 0, 0, new Noise(542), half * 0.2f, half * 0.2f, 3, 0.5f, 0);
         var crimson = PaintColor.Hex(0x8A1830);
         var ember = PaintColor.Hex(0xE0703E);
         float[] rr = new float[w], rp = new float[w], rh = new float[w];
@@ -162,11 +162,11 @@ internal static class HudArt
     public static PixelImage InfoBanner(int w, int h)
     {
         var c = new Canvas(w, h);
-        var layer = new Canvas(w, h);
+        using var layer = Canvas.Borrow(w, h);
         float s = h / 300f, rollerW = 30 * s;
         float x = 44 * s, y = 40 * s, sw = w - 2 * x, sh = h - 2 * y - 16 * s;
-        Canvas paper = ParchmentSheet.Paint((int)sw, (int)sh, seed: 550, lighten: 0.3f, grain: 1.1f, browning: 0.4f, vignette: 0.5f, corner: 4, frayCell: 12, frayAmount: 0.22f);
-        layer.Draw(paper.Image, (int)x, (int)y);
+        using Canvas paper = ParchmentSheet.Paint((int)sw, (int)sh, seed: 550, lighten: 0.3f, grain: 1.1f, browning: 0.4f, vignette: 0.5f, corner: 4, frayCell: 12, frayAmount: 0.22f);
+        layer.Draw(paper, (int)x, (int)y);
         // a freehand ink frame, each side one stroke, and a small cloud curl in each corner
         var ink = Palette.Ink.WithAlpha(0.45f);
         float m = 16 * s, fx = x + m, fy = y + m, fw = sw - 2 * m, fh = sh - 2 * m;
@@ -186,8 +186,8 @@ internal static class HudArt
             layer.FillRoundedRect(rx + 3 * s, y - 18 * s, rollerW - 6 * s, 9 * s, 3 * s, Palette.GoldLight, Palette.GoldDark);
             layer.FillRoundedRect(rx + 3 * s, y + sh + 9 * s, rollerW - 6 * s, 9 * s, 3 * s, Palette.GoldLight, Palette.GoldDark);
         }
-        c.ShadowOf(layer.Image, 0, (int)(10 * s), (int)(12 * s), Palette.Ink.WithAlpha(0.4f));
-        c.Draw(layer.Image, 0, 0);
+        c.ShadowOf(layer, 0, (int)(10 * s), (int)(12 * s), Palette.Ink.WithAlpha(0.4f));
+        c.Draw(layer, 0, 0);
         return c.Image;
     }
 }

@@ -13,17 +13,19 @@ internal static class MistBand
         int top = Math.Max(0, (int)(centreY - halfHeight * 2.6f));
         int bottom = Math.Min(c.Height, (int)(centreY + halfHeight * 2.6f));
         if (bottom <= top) return;
-        var mask = new Mask(0, top, c.Width, bottom - top);
-        var v = mask.Values;
-        for (int y = 0; y < mask.Height; y++)
-        {
-            float d = (mask.Top + y - centreY) / halfHeight;
-            float band = MathF.Exp(-d * d);
-            Array.Fill(v, band, y * mask.Width, mask.Width);
-        }
         int period = tileX ? Math.Max(1, (int)MathF.Round(c.Width / 220f)) : 0;
         float cell = tileX ? c.Width / (float)period : 220;
-        mask.MultiplyNoise(new Noise(900 + seed), cell, 4, 0.2f, 0.75f, period, 0.25f);
-        c.Composite(mask, Palette.Mist.WithAlpha(strength));
+        // row by row: the band's strength down the picture, broken up by stretched noise
+        using var noise = new NoiseGrid(c.Width, bottom - top, 0, top, new Noise(900 + seed), cell, cell * 0.25f, 4, 0.5f, period);
+        var row = new float[c.Width];
+        PaintColor mist = Palette.Mist.WithAlpha(strength);
+        for (int y = top; y < bottom; y++)
+        {
+            float d = (y - centreY) / halfHeight;
+            float band = MathF.Exp(-d * d);
+            noise.Row(y - top, row, 0);
+            for (int x = 0; x < row.Length; x++) row[x] = band * Ease.Smooth(0.2f, 0.75f, row[x]);
+            c.BlendRow(y, 0, row, mist);
+        }
     }
 }

@@ -82,7 +82,7 @@ internal readonly record struct MountainRange(
         }
         // vertical brush grain, repeating with the canvas when the ridge does
         int grainPeriod = Math.Max(1, (int)MathF.Round(w / 12f));
-        var grain = new NoiseGrid(w, y1 - y0, 0, y0, new Noise(Seed + 77), w / (float)grainPeriod, w / (float)grainPeriod * 6f, 2, 0.5f, grainPeriod);
+        using var grain = new NoiseGrid(w, y1 - y0, 0, y0, new Noise(Seed + 77), w / (float)grainPeriod, w / (float)grainPeriod * 6f, 2, 0.5f, grainPeriod);
         var g = new float[w];
         var cover = new float[w];
         float tex0 = 1 - Texture;

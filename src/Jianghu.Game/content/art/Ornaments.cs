@@ -11,10 +11,11 @@ internal static class Ornaments
     public static PixelImage StatusBar(int w, int h)
     {
         var c = new Canvas(w, h);
-        var band = new Mask(0, 0, w, h);
+        using var band = new Mask(0, 0, w, h);
+        Span<float> values = band.Values;
         for (int y = 0; y < h; y++)
             for (int x = 0; x < w; x++)
-                band.Values[y * w + x] = 1 - Ease.Smooth(h * 0.62f, h * 0.98f, y);
+                values[y * w + x] = 1 - Ease.Smooth(h * 0.62f, h * 0.98f, y);
         band.Fray(new Noise(51), 40, 0.55f, 5);
         c.Composite(band, Palette.Ink.WithAlpha(0.97f), Palette.Ink.WithAlpha(0.85f));
         c.Mottle(Palette.InkGrey.WithAlpha(0.35f), 52, 90, 0.45f, 0.9f, 4, false, 0, 0, w, (int)(h * 0.7f));
@@ -49,7 +50,7 @@ internal static class Ornaments
         // tails behind, darker, with a notch cut in each end
         var left = new Vector2[] { new(0, y0), new(tail * 1.4f, y0), new(tail * 1.4f, y1), new(0, y1), new(tail * 0.45f, (y0 + y1) / 2) };
         var right = new Vector2[] { new(w, y0), new(w - tail * 1.4f, y0), new(w - tail * 1.4f, y1), new(w, y1), new(w - tail * 0.45f, (y0 + y1) / 2) };
-        var layer = new Canvas(w, h);
+        using var layer = Canvas.Borrow(w, h);
         layer.FillPolygon(left, Palette.VermilionDark, Palette.VermilionDark.Shade(0.7f));
         layer.FillPolygon(right, Palette.VermilionDark, Palette.VermilionDark.Shade(0.7f));
         // the folds where the tails tuck behind the band
@@ -64,19 +65,19 @@ internal static class Ornaments
         layer.Stroke(edgeBottom, new BrushStyle(Palette.Gold, 5, 0f, 0f, 0f, 2));
         layer.Stroke(Curves.Smooth([new(tail, bandTop + 1.5f), new(w * 0.5f, bandTop - h * 0.06f + 1.5f), new(w - tail, bandTop + 1.5f)], 16), new BrushStyle(Palette.GoldDark, 2.5f, 0f, 0f, 0f, 3));
         layer.Stroke(Curves.Smooth([new(tail, bandTop + bandH - 1.5f), new(w * 0.5f, bandTop + bandH - h * 0.06f - 1.5f), new(w - tail, bandTop + bandH - 1.5f)], 16), new BrushStyle(Palette.GoldDark, 2.5f, 0f, 0f, 0f, 4));
-        c.ShadowOf(layer.Image, 0, 8, 10, Palette.Ink.WithAlpha(0.4f));
-        c.Draw(layer.Image, 0, 0);
+        c.ShadowOf(layer, 0, 8, 10, Palette.Ink.WithAlpha(0.4f));
+        c.Draw(layer, 0, 0);
         return c.Image;
     }
 
     public static PixelImage Health(int w, int h)
     {
         var c = new Canvas(w, h);
-        var layer = new Canvas(w, h);
+        using var layer = Canvas.Borrow(w, h);
         float s = MathF.Min(w, h) * 0.9f;
         Emblems.Gourd(layer, w * 0.5f, h * 0.5f, s * 0.64f, Palette.VermilionLight, Palette.VermilionDark);
-        c.ShadowOf(layer.Image, 1, 3, 3, Palette.Ink.WithAlpha(0.45f));
-        c.Draw(layer.Image, 0, 0);
+        c.ShadowOf(layer, 1, 3, 3, Palette.Ink.WithAlpha(0.45f));
+        c.Draw(layer, 0, 0);
         return c.Image;
     }
 
@@ -84,7 +85,7 @@ internal static class Ornaments
     public static PixelImage Silver(int w, int h)
     {
         var c = new Canvas(w, h);
-        var layer = new Canvas(w, h);
+        using var layer = Canvas.Borrow(w, h);
         float s = w / 80f;
         Vector2 V(float x, float y) => new(x * s, y * h / 80f);
         var boat = Curves.Smooth([V(4, 34), V(20, 42), V(40, 44), V(60, 42), V(76, 34), V(70, 54), V(56, 66), V(40, 68), V(24, 66), V(10, 54), V(4, 34)], 8);
@@ -92,8 +93,8 @@ internal static class Ornaments
         Plates.Ball(layer, 40 * s, 40 * h / 80f, 15 * s, PaintColor.Hex(0xFFFFFF), PaintColor.Hex(0x8A9098));
         layer.Stroke(Curves.Smooth([V(8, 38), V(24, 46), V(40, 48), V(56, 46), V(72, 38)], 8), new BrushStyle(PaintColor.Hex(0x5E646C, 0.8f), 2 * s, 0f, 0f, 0f, 1));
         layer.FillEllipse(30 * s, 56 * h / 80f, 10 * s, 4 * s, PaintColor.Hex(0xFFFFFF, 0.45f), 3 * s);
-        c.ShadowOf(layer.Image, 1, 3, 3, Palette.Ink.WithAlpha(0.45f));
-        c.Draw(layer.Image, 0, 0);
+        c.ShadowOf(layer, 1, 3, 3, Palette.Ink.WithAlpha(0.45f));
+        c.Draw(layer, 0, 0);
         return c.Image;
     }
 }

@@ -49,10 +49,10 @@ internal static class Panels
 
         // the paper itself, painted on its own sheet so it has its own grain and aged edges
         var (px, py, pw, ph) = Paper(w, h);
-        var paper = new Canvas(pw, ph);
+        using var paper = Canvas.Borrow(pw, ph);
         paper.Paper(Palette.Paper, 41);
         paper.Vignette(Palette.Wood.WithAlpha(0.35f), 0.6f);
-        c.Draw(paper.Image, px, py);
+        c.Draw(paper, px, py);
         c.StrokeRoundedRect(px, py, pw, ph, 1, 1.6f, Palette.GoldDark.WithAlpha(0.9f));
         BrushFrame(c, px + FrameInset, py + FrameInset, pw - 2 * FrameInset, ph - 2 * FrameInset);
 
@@ -88,12 +88,12 @@ internal static class Panels
     {
         int ox = (int)MathF.Floor(x) - 1, oy = (int)MathF.Floor(y) - 1;
         float lx = x - ox, ly = y - oy, r = MathF.Min(4, w * 0.2f);
-        var layer = new Canvas((int)MathF.Ceiling(w) + 3, (int)MathF.Ceiling(h) + 3);
+        using var layer = Canvas.Borrow((int)MathF.Ceiling(w) + 3, (int)MathF.Ceiling(h) + 3);
         layer.HorizontalGradient(lx, lx + w * 0.38f, dark, light);
         layer.HorizontalGradient(lx + w * 0.38f, lx + w, light, dark);
-        var shape = new Mask(0, 0, layer.Width, layer.Height);
+        using var shape = new Mask(0, 0, layer.Width, layer.Height);
         shape.AddRoundedRect(lx, ly, w, h, r);
         layer.MultiplyAlpha(shape);
-        c.Draw(layer.Image, ox, oy);
+        c.Draw(layer, ox, oy);
     }
 }

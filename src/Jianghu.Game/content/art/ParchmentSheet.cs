@@ -16,12 +16,13 @@ internal static class ParchmentSheet
     /// <param name="corner">The outline's corner radius.</param>
     /// <param name="frayCell">The size of the torn edge's irregularities, in pixels.</param>
     /// <param name="frayAmount">How much of the edge is torn.</param>
+    /// <returns>A borrowed layer: the caller lays it down and disposes of it.</returns>
     public static Canvas Paint(int w, int h, int seed, float lighten, float grain, float browning, float vignette, float corner, float frayCell, float frayAmount)
     {
-        var paper = new Canvas(w, h);
+        var paper = Canvas.Borrow(w, h);
         paper.Paper(Palette.Parchment.Lighten(lighten), seed, grain);
         paper.Vignette(Palette.Wood.WithAlpha(browning), vignette);
-        var edge = new Mask(0, 0, paper.Width, paper.Height);
+        using var edge = new Mask(0, 0, paper.Width, paper.Height);
         edge.AddRoundedRect(1, 1, paper.Width - 2, paper.Height - 2, corner);
         edge.Fray(new Noise(seed + 1), frayCell, frayAmount, 3);
         paper.MultiplyAlpha(edge);

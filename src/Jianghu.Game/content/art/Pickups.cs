@@ -42,7 +42,7 @@ internal static class Pickups
         c.StrokeEllipse(cx, top - 4 * s, 7 * s, 6 * s, 2.2f * s, Palette.Gold);
         var body = Curves.Smooth([P(-2, 34), P(-14, 36), P(-19, 48), P(-21, 68), P(-27, 86), P(-29, 90), P(0, 93), P(29, 90), P(27, 86), P(21, 68), P(19, 48), P(14, 36), P(2, 34)], 6);
         c.Stroke([.. body, body[0]], new BrushStyle(Palette.Ink.WithAlpha(0.75f), 3.2f * s, 0f, 0f, 0f, 230));
-        var shape = new Mask(0, 0, c.Width, c.Height);
+        using var shape = new Mask(0, 0, c.Width, c.Height);
         shape.AddPolygon(body);
         c.PaintClipped(shape, l =>
         {
@@ -78,7 +78,7 @@ internal static class Pickups
         // the paper curls a little at its corners
         var sheet = Curves.Smooth([P(-17, -38), P(0, -36.5f), P(17, -38), P(16, 0), P(17.5f, 38), P(0, 36.5f), P(-17.5f, 38), P(-16, 0), P(-17, -38)], 6);
         c.FillPolygon(Curves.Place(sheet, new Vector2(2, 3) * s), Palette.Ink.WithAlpha(0.3f));
-        var paper = new Mask(0, 0, c.Width, c.Height);
+        using var paper = new Mask(0, 0, c.Width, c.Height);
         paper.AddPolygon(sheet);
         c.PaintClipped(paper, l =>
         {
@@ -134,7 +134,7 @@ internal static class Pickups
         float sw = 70 * s, sh = 20 * s, x = cx - sw / 2, y = cy - sh / 2;
         c.FillRoundedRect(x + 2 * s, y + 4 * s, sw, sh, sh / 2, Palette.Ink.WithAlpha(0.35f));
         // rolled paper, round in section: lit from above
-        var roll = new Mask(0, 0, c.Width, c.Height);
+        using var roll = new Mask(0, 0, c.Width, c.Height);
         roll.AddRoundedRect(x, y, sw, sh, sh * 0.3f);
         c.PaintClipped(roll, l =>
         {
@@ -190,7 +190,7 @@ internal static class Pickups
         }
         var fruit = Curves.Smooth([P(0, 30), P(10, 40), P(24, 52), P(27, 68), P(16, 84), P(0, 88), P(-16, 84), P(-27, 68), P(-24, 52), P(-10, 40), P(0, 30)], 8);
         c.FillPolygon(Curves.Place(fruit, new Vector2(2, 3) * s), Palette.Ink.WithAlpha(0.3f));
-        var shape = new Mask(0, 0, c.Width, c.Height);
+        using var shape = new Mask(0, 0, c.Width, c.Height);
         shape.AddPolygon(fruit);
         c.PaintClipped(shape, l =>
         {
@@ -220,13 +220,13 @@ internal static class Pickups
             var at = new Vector2(cx, cy) + Dir(a) * r;
             Glint(c, at.X, at.Y, 7 * s, glow.Lighten(0.8f));
         }
-        var layer = new Canvas(w, h);
+        using var layer = Canvas.Borrow(w, h);
         layer.FillEllipse(cx, 100 * s, 30 * s, 6 * s, Palette.Ink.WithAlpha(0.3f), 6 * s);
-        var thing = new Canvas(w, h);
+        using var thing = Canvas.Borrow(w, h);
         paint(thing, s);
-        layer.ShadowOf(thing.Image, (int)(2 * s), (int)(3 * s), (int)(4 * s), Palette.Ink.WithAlpha(0.35f));
-        layer.Draw(thing.Image, 0, 0);
-        c.Draw(layer.Image, 0, 0);
+        layer.ShadowOf(thing, (int)(2 * s), (int)(3 * s), (int)(4 * s), Palette.Ink.WithAlpha(0.35f));
+        layer.Draw(thing, 0, 0);
+        c.Draw(layer, 0, 0);
         return c.Image;
     }
 

@@ -117,12 +117,12 @@ internal static class PlacePictures
         Vector2 V(float x, float y) => new(x * s, y * s);
         SceneCard.Ground(c, 560 * s, Palette.Earth.WithAlpha(0.35f), 2031);
         var rock = Curves.Smooth([V(20, 620), V(50, 420), V(30, 330), V(110, 180), V(200, 150), V(260, 70), V(360, 90), V(430, 30), V(560, 70), V(640, 50), V(730, 150), V(800, 170), V(850, 320), V(835, 430), V(880, 620)], 10);
-        var cliff = new Mask(0, 0, w, h);
+        using var cliff = new Mask(0, 0, w, h);
         cliff.AddPolygon(rock.Append(V(880, 640)).Append(V(20, 640)).ToArray());
         cliff.Fray(new Noise(2032), 40 * s, 0.4f);
         c.Composite(cliff, Palette.StoneLight.WithAlpha(0.95f), Palette.Stone.WithAlpha(0.9f));
-        var tex = new Mask(0, 0, w, h);
-        Array.Copy(cliff.Values, tex.Values, tex.Values.Length);
+        using var tex = new Mask(0, 0, w, h);
+        cliff.Values.CopyTo(tex.Values);
         tex.MultiplyNoise(new Noise(2033), 50 * s, 5, 0.5f, 0.9f, 0, 0.5f);
         c.Composite(tex, Palette.StoneDark.WithAlpha(0.3f));
         c.Stroke(rock, new BrushStyle(Palette.Ink.WithAlpha(0.85f), 12 * s, 0.05f, 0.1f, 0.6f, 2034));

@@ -104,15 +104,15 @@ internal static class Plaques
     private static PixelImage Hanging(int w, int h, Action<Canvas, float, float, float, float> board)
     {
         var c = new Canvas(w, h);
-        var layer = new Canvas(w, h);
+        using var layer = Canvas.Borrow(w, h);
         float x = 14, y = h * 0.28f, pw = w - 28, ph = h - y - 22;
         var nail = new Vector2(w * 0.5f, 10);
         layer.Stroke([nail, new(x + pw * 0.22f, y + 4)], new BrushStyle(Palette.WoodDark, 3.2f, 0f, 0f, 0.2f, 1));
         layer.Stroke([nail, new(x + pw * 0.78f, y + 4)], new BrushStyle(Palette.WoodDark, 3.2f, 0f, 0f, 0.2f, 2));
         Plates.Ball(layer, nail.X, nail.Y, 6, Palette.GoldLight, Palette.GoldDark);
         board(layer, x, y, pw, ph);
-        c.ShadowOf(layer.Image, 2, 7, 8, Palette.Ink.WithAlpha(0.45f));
-        c.Draw(layer.Image, 0, 0);
+        c.ShadowOf(layer, 2, 7, 8, Palette.Ink.WithAlpha(0.45f));
+        c.Draw(layer, 0, 0);
         return c.Image;
     }
 
@@ -120,7 +120,7 @@ internal static class Plaques
     private static PixelImage Sign(int w, int h, Action<Canvas, float, float, float> emblem)
     {
         var c = new Canvas(w, h);
-        var layer = new Canvas(w, h);
+        using var layer = Canvas.Borrow(w, h);
         float x = 10, y = 8, pw = w - 20, ph = h - 26;
         layer.FillRoundedRect(x, y, pw, ph, 10, Palette.GoldLight, Palette.GoldDark);
         layer.FillRoundedRect(x + 7, y + 7, pw - 14, ph - 14, 6, Palette.Wood, Palette.WoodDark);
@@ -129,8 +129,8 @@ internal static class Plaques
         // the house's emblem at both ends, leaving the middle of the board for its name
         foreach (float dir in new[] { -1f, 1f })
             emblem(layer, x + pw / 2 + dir * pw * 0.36f, y + ph / 2, ph * 0.3f);
-        c.ShadowOf(layer.Image, 1, 6, 7, Palette.Ink.WithAlpha(0.45f));
-        c.Draw(layer.Image, 0, 0);
+        c.ShadowOf(layer, 1, 6, 7, Palette.Ink.WithAlpha(0.45f));
+        c.Draw(layer, 0, 0);
         return c.Image;
     }
 }

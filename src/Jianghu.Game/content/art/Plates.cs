@@ -16,17 +16,17 @@ internal static class Plates
         c.FillRoundedRect(x, y, w, h, radius, Palette.GoldLight, Palette.GoldDark);
         c.StrokeRoundedRect(x, y, w, h, radius, 1.5f, Palette.WoodDark.WithAlpha(0.6f));
         float b = 6;
-        var body = new Mask((int)x, (int)y, (int)w + 2, (int)h + 2);
+        using var body = new Mask((int)x, (int)y, (int)w + 2, (int)h + 2);
         body.AddRoundedRect(x + b, y + b, w - 2 * b, h - 2 * b, radius - b);
         c.Composite(body, light, dark);
         c.StrokeRoundedRect(x + b, y + b, w - 2 * b, h - 2 * b, radius - b, 2f, Palette.WoodDark.WithAlpha(0.55f));
         // the lacquer is never quite even: a few darker clouds under the gloss
-        var clouds = new Mask(body.Left, body.Top, body.Width, body.Height);
+        using var clouds = new Mask(body.Left, body.Top, body.Width, body.Height);
         clouds.AddRoundedRect(x + b, y + b, w - 2 * b, h - 2 * b, radius - b);
         clouds.MultiplyNoise(new Noise(seed), 60, 4, 0.45f, 0.9f);
         c.Composite(clouds, mid.Shade(0.55f).WithAlpha(0.35f));
         // gloss across the upper half
-        var gloss = new Mask(body.Left, body.Top, body.Width, body.Height);
+        using var gloss = new Mask(body.Left, body.Top, body.Width, body.Height);
         gloss.AddRoundedRect(x + b + 6, y + b + 3, w - 2 * b - 12, (h - 2 * b) * 0.42f, MathF.Max(2, radius - b - 4));
         c.Composite(gloss, PaintColor.Hex(0xFFFFFF, 0.28f), PaintColor.Hex(0xFFFFFF, 0.02f));
         float inset = b + 8;
@@ -47,7 +47,7 @@ internal static class Plates
     /// <summary>A round medallion: gilt ring, body lit from the upper left, a soft gloss.</summary>
     public static void Medallion(Canvas c, float cx, float cy, float r, PaintColor light, PaintColor dark, int seed)
     {
-        var ring = Disc(cx, cy, r);
+        using Mask ring = Disc(cx, cy, r);
         c.PaintClipped(ring, l =>
         {
             l.FillCircle(cx, cy, r + 2, Palette.GoldDark);
@@ -55,7 +55,7 @@ internal static class Plates
         });
         c.StrokeEllipse(cx, cy, r - 0.75f, r - 0.75f, 1.5f, Palette.WoodDark.WithAlpha(0.6f));
         float inner = r * 0.86f;
-        var body = Disc(cx, cy, inner);
+        using Mask body = Disc(cx, cy, inner);
         c.PaintClipped(body, l =>
         {
             l.FillCircle(cx, cy, inner + 2, dark);
@@ -72,7 +72,8 @@ internal static class Plates
     /// <summary>A ball lit from the upper left, for knobs and beads.</summary>
     public static void Ball(Canvas c, float cx, float cy, float r, PaintColor light, PaintColor dark)
     {
-        c.PaintClipped(Disc(cx, cy, r), l =>
+        using Mask disc = Disc(cx, cy, r);
+        c.PaintClipped(disc, l =>
         {
             l.FillCircle(cx, cy, r + 2, dark);
             l.RadialGradient(cx - r * 0.3f, cy - r * 0.35f, r * 1.5f, light, dark, 1f);
@@ -92,11 +93,11 @@ internal static class Plates
     /// </summary>
     public static void Seal(Canvas c, float x, float y, float w, float h, float radius, int seed)
     {
-        var m = new Mask((int)x - 4, (int)y - 4, (int)w + 9, (int)h + 9);
+        using var m = new Mask((int)x - 4, (int)y - 4, (int)w + 9, (int)h + 9);
         m.AddRoundedRect(x, y, w, h, radius);
         m.Fray(new Noise(seed), MathF.Max(6, w * 0.06f), 0.35f, 3);
-        var ink = new Mask(m.Left, m.Top, m.Width, m.Height);
-        Array.Copy(m.Values, ink.Values, m.Values.Length);
+        using var ink = new Mask(m.Left, m.Top, m.Width, m.Height);
+        m.Values.CopyTo(ink.Values);
         ink.MultiplyNoise(new Noise(seed + 1), MathF.Max(3, w * 0.035f), 3, 0.12f, 0.3f);
         c.Composite(ink, Palette.VermilionLight, Palette.Vermilion);
         c.Composite(m, Palette.Vermilion.WithAlpha(0.35f));

@@ -149,11 +149,11 @@ internal static class Projectiles
     {
         var c = new Canvas(w, h);
         float s = MathF.Min(w / 64f, h / 64f);
-        var layer = new Canvas(w, h);
+        using var layer = Canvas.Borrow(w, h);
         paint(layer, MathF.Max(0.75f, s));
         int blur = Math.Max(3, (int)(6 * s));
-        c.ShadowOf(layer.Image, 0, 0, blur, glow.WithAlpha(glowStrength));
-        c.Draw(layer.Image, 0, 0);
+        c.ShadowOf(layer, 0, 0, blur, glow.WithAlpha(glowStrength));
+        c.Draw(layer, 0, 0);
         return c.Image;
     }
 

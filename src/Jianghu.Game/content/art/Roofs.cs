@@ -30,7 +30,7 @@ internal static class Roofs
         c.FillPolygon(outline, PaintColor.Hex(0x4A4E52), PaintColor.Hex(0x2A2C2E));
 
         // tile rows and courses, kept inside the roof's outline
-        var clip = new Mask(0, 0, c.Width, c.Height);
+        using var clip = new Mask(0, 0, c.Width, c.Height);
         clip.AddPolygon(outline);
         c.PaintClipped(clip, l =>
         {

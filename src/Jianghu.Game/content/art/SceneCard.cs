@@ -16,7 +16,7 @@ internal static class SceneCard
         c.Paper(Palette.Paper, seed, 0.8f);
         c.VerticalGradient(0, h * 0.5f, Palette.PaperDark.WithAlpha(0.25f), Palette.PaperLight.WithAlpha(0f));
         scene(c);
-        c.MultiplyAlpha(Edge(w, h, seed));
+        using (Mask edge = Edge(w, h, seed)) c.MultiplyAlpha(edge);
         return c.Image;
     }
 
@@ -24,6 +24,7 @@ internal static class SceneCard
     public static Mask Edge(int w, int h, int seed)
     {
         var m = new Mask(0, 0, w, h);
+        Span<float> values = m.Values;
         float cx = w * 0.5f, cy = h * 0.5f, rx = w * 0.47f, ry = h * 0.45f;
         for (int y = 0; y < h; y++)
             for (int x = 0; x < w; x++)
@@ -31,7 +32,7 @@ internal static class SceneCard
                 float dx = (x + 0.5f - cx) / rx, dy = (y + 0.5f - cy) / ry;
                 // a squarer oval than an ellipse, so the corners of the scene survive
                 float d = MathF.Pow(MathF.Pow(MathF.Abs(dx), 3.2f) + MathF.Pow(MathF.Abs(dy), 3.2f), 1 / 3.2f);
-                m.Values[y * w + x] = Math.Clamp((1 - d) * 4f + 0.5f, 0, 1);
+                values[y * w + x] = Math.Clamp((1 - d) * 4f + 0.5f, 0, 1);
             }
         m.Fray(new Noise(seed + 500), 60, 0.7f, 5);
         m.Blur(6, 2);
@@ -41,11 +42,11 @@ internal static class SceneCard
     /// <summary>Brushed ground: a wash of earth with a darker line along its upper edge.</summary>
     public static void Ground(Canvas c, float horizon, PaintColor tone, int seed)
     {
-        var m = new Mask(0, (int)horizon - 20, c.Width, c.Height - (int)horizon + 20);
+        using var m = new Mask(0, (int)horizon - 20, c.Width, c.Height - (int)horizon + 20);
         for (int y = 0; y < m.Height; y++)
         {
             float v = Ease.Smooth(0, 60, y);
-            Array.Fill(m.Values, v, y * m.Width, m.Width);
+            m.Values.Slice(y * m.Width, m.Width).Fill(v);
         }
         m.Fray(new Noise(seed), 50, 0.5f, 4);
         c.Composite(m, tone.Fade(0.6f), tone);

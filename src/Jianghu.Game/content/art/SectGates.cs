@@ -138,10 +138,10 @@ internal static class SectGates
     /// <summary>A roof of green glazed tiles, its ridge straight and its corners swept high.</summary>
     private static void GreenRoof(Canvas c, Vector2 eaveLeft, Vector2 eaveRight, float height, float s, int seed)
     {
-        var layer = new Canvas(c.Width, c.Height);
+        using var layer = Canvas.Borrow(c.Width, c.Height);
         Roofs.Paint(layer, eaveLeft.X, eaveRight.X, eaveLeft.Y - height, eaveLeft.Y, 40 * s, s * 0.9f, seed);
         // the grey tiles of the common roof turn to green glaze
-        byte[] px = layer.Image.Rgba;
+        Span<byte> px = layer.Pixels;
         for (int i = 0; i < px.Length; i += 4)
         {
             if (px[i + 3] == 0) continue;
@@ -151,8 +151,8 @@ internal static class SectGates
             px[i + 1] = (byte)Math.Clamp(GlazedGreen.G * lum, 0, 255);
             px[i + 2] = (byte)Math.Clamp(GlazedGreen.B * lum, 0, 255);
         }
-        c.ShadowOf(layer.Image, 0, (int)(6 * s), (int)(8 * s), Palette.Ink.WithAlpha(0.3f));
-        c.Draw(layer.Image, 0, 0);
+        c.ShadowOf(layer, 0, (int)(6 * s), (int)(8 * s), Palette.Ink.WithAlpha(0.3f));
+        c.Draw(layer, 0, 0);
     }
 
     /// <summary>A crane in flight: two long swept wings and a trailing neck, a few strokes.</summary>
@@ -320,9 +320,9 @@ internal static class SectGates
     /// <summary>A pine with snow lying along the top of every bough and needle cloud.</summary>
     private static void SnowPine(Canvas c, Vector2 root, float height, float lean, int seed)
     {
-        var tree = new Canvas(c.Width, c.Height);
+        using var tree = Canvas.Borrow(c.Width, c.Height);
         Pines.Pine(tree, root, height, lean, seed, Palette.Ink.WithAlpha(0.9f));
-        byte[] px = tree.Image.Rgba;
+        Span<byte> px = tree.Pixels;
         int w = c.Width, depth = Math.Max(2, (int)(height * 0.018f));
         // snow settles where the tree has open sky just above it: whiten those pixels
         for (int y = c.Height - 1; y >= depth; y--)
@@ -334,6 +334,6 @@ internal static class SectGates
                 if (px[above + 3] > 40) continue;
                 px[i] = (byte)Snow.R; px[i + 1] = (byte)Snow.G; px[i + 2] = (byte)Snow.B; px[i + 3] = 255;
             }
-        c.Draw(tree.Image, 0, 0);
+        c.Draw(tree, 0, 0);
     }
 }

@@ -22,7 +22,7 @@ internal static class TitleBackground
         // the sun sits low, just above the far peaks
         float sunX = 770 * s, sunY = 830 * s, sunR = 92 * s;
         c.RadialGradient(sunX, sunY, sunR * 3.4f, Palette.VermilionLight.WithAlpha(0.22f), Palette.VermilionLight.WithAlpha(0f), 0.7f);
-        var sun = new Mask((int)(sunX - sunR - 4), (int)(sunY - sunR - 4), (int)(sunR * 2 + 8), (int)(sunR * 2 + 8));
+        using var sun = new Mask((int)(sunX - sunR - 4), (int)(sunY - sunR - 4), (int)(sunR * 2 + 8), (int)(sunR * 2 + 8));
         sun.AddEllipse(sunX, sunY, sunR, sunR, 2.5f);
         c.Composite(sun, Palette.Vermilion.WithAlpha(0.92f));
         // a little uneven, like a red painted on with one loaded brush
@@ -56,14 +56,15 @@ internal static class TitleBackground
             V(-20, 1186), V(120, 1180), V(260, 1190), V(350, 1186), V(405, 1198), V(430, 1222),
             V(418, 1262), V(380, 1300), V(392, 1360), V(370, 1440), V(330, 1520), V(250, 1600), V(-20, 1640)], 10);
         int top = (int)(1150 * s), w = (int)(470 * s), h = (int)(520 * s);
-        var mask = new Mask(0, top, w, h);
+        using var mask = new Mask(0, top, w, h);
+        Span<float> values = mask.Values;
         mask.AddPolygon(outline);
         mask.Fray(new Noise(61), 30 * s, 0.45f);
         // the rock thins into the mist below
         for (int y = 0; y < h; y++)
         {
             float fade = 1 - Ease.Smooth(1250 * s, 1540 * s, top + y);
-            for (int x = 0; x < w; x++) mask.Values[y * w + x] *= fade;
+            for (int x = 0; x < w; x++) values[y * w + x] *= fade;
         }
         c.Composite(mask, Palette.Ink.WithAlpha(0.78f), Palette.InkGrey.WithAlpha(0.3f));
 

@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Runtime.CompilerServices;
 namespace Jianghu.Platform.Rendering.Painting;
 
@@ -14,17 +13,19 @@ internal static class BoxBlur
     {
         if (radius <= 0 || w <= 0 || h <= 0) return;
         // Borrowed, not made: a picture blurs many planes, and each would otherwise leave one plane of garbage.
-        float[] line = ArrayPool<float>.Shared.Rent(Math.Max(w, h));
-        float[] copy = ArrayPool<float>.Shared.Rent(w * h);
-        float[] sums = ArrayPool<float>.Shared.Rent(w);
+        float[] line = PaintScratch<float>.Rent(Math.Max(w, h));
+        // the vertical pass needs only the last rows as they were before it, not a copy of the plane
+        int ringRows = Math.Min(radius + 1, h);
+        float[] ring = PaintScratch<float>.Rent(ringRows * w);
+        float[] sums = PaintScratch<float>.Rent(w);
         for (int p = 0; p < passes; p++)
         {
             Horizontal(data, w, h, radius, wrapX, line);
-            Vertical(data, copy, sums, w, h, radius);
+            Vertical(data, ring, ringRows, sums, w, h, radius);
         }
-        ArrayPool<float>.Shared.Return(line);
-        ArrayPool<float>.Shared.Return(copy);
-        ArrayPool<float>.Shared.Return(sums);
+        PaintScratch<float>.Return(line);
+        PaintScratch<float>.Return(ring);
+        PaintScratch<float>.Return(sums);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -45,25 +46,31 @@ internal static class BoxBlur
         }
     }
 
+    /// <summary>
+    /// The running sum down every column. Row y is overwritten once its sum is taken, so the rows the sum
+    /// still has to drop (up to <paramref name="r"/> above) are kept as they were in a ring of r + 1 rows.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void Vertical(float[] data, float[] copy, float[] sums, int w, int h, int r)
+    private static void Vertical(float[] data, float[] ring, int ringRows, float[] sums, int w, int h, int r)
     {
-        Array.Copy(data, copy, w * h);
         float inv = 1f / (2 * r + 1);
         Array.Clear(sums, 0, w);
         for (int k = -r; k <= r; k++)
         {
             int o = Math.Clamp(k, 0, h - 1) * w;
-            for (int x = 0; x < w; x++) sums[x] += copy[o + x];
+            for (int x = 0; x < w; x++) sums[x] += data[o + x];
         }
         for (int y = 0; y < h; y++)
         {
             int o = y * w;
-            int add = Math.Min(y + r + 1, h - 1) * w, sub = Math.Max(y - r, 0) * w;
+            Array.Copy(data, o, ring, y % ringRows * w, w);
+            // the row coming in lies below, still as it was (on the last row it is this one, but
+            // that sum is never used); the row going out lies above, kept in the ring
+            int add = Math.Min(y + r + 1, h - 1) * w, sub = Math.Max(y - r, 0) % ringRows * w;
             for (int x = 0; x < w; x++)
             {
                 data[o + x] = sums[x] * inv;
-                sums[x] += copy[add + x] - copy[sub + x];
+                sums[x] += data[add + x] - ring[sub + x];
             }
         }
     }

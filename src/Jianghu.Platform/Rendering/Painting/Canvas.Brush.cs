@@ -23,9 +23,10 @@ public sealed partial class Canvas
     public void Stroke(ReadOnlySpan<Vector2> path, BrushStyle style)
     {
         if (path.Length < 2 || style.Width <= 0 || style.Color.A <= 0) return;
-        var cum = new float[path.Length];
+        float[] cum = PaintScratch<float>.Rent(path.Length);
+        cum[0] = 0;
         for (int i = 1; i < path.Length; i++) cum[i] = cum[i - 1] + Vector2.Distance(path[i - 1], path[i]);
-        float length = cum[^1];
+        float length = cum[path.Length - 1];
         float maxR = style.Width * 0.5f * 1.15f + 2;
         float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
         foreach (var p in path)
@@ -36,9 +37,12 @@ public sealed partial class Canvas
         int x0 = Math.Max(0, (int)MathF.Floor(minX - maxR)), x1 = Math.Min(Width, (int)MathF.Ceiling(maxX + maxR));
         int y0 = Math.Max(0, (int)MathF.Floor(minY - maxR)), y1 = Math.Min(Height, (int)MathF.Ceiling(maxY + maxR));
         int bw = x1 - x0, bh = y1 - y0;
-        if (bw <= 0 || bh <= 0) return;
-        float[] cover = Scratch(bw * bh);
-        Array.Clear(cover, 0, bw * bh);
+        if (bw <= 0 || bh <= 0)
+        {
+            PaintScratch<float>.Return(cum);
+            return;
+        }
+        float[] cover = PaintScratch<float>.RentCleared(bw * bh);
         var dab = new DabContext(cover, x0, y0, bw, bh, new Noise(style.Seed), style);
 
         if (length < 0.5f)
@@ -75,6 +79,8 @@ public sealed partial class Canvas
                 BlendAt(row + x * 4, c, a);
             }
         }
+        PaintScratch<float>.Return(cover);
+        PaintScratch<float>.Return(cum);
     }
 
     /// <summary>Brush radius along the stroke: a quick press at the start, a long lift to the tip.</summary>

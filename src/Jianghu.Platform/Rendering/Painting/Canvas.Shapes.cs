@@ -107,7 +107,7 @@ public sealed partial class Canvas
         int w = x1 - x0, h = y1 - y0;
         if (w <= 0 || h <= 0) return;
         int stride = w + 2;
-        float[] buf = Scratch(stride * h);
+        float[] buf = PaintScratch<float>.Rent(stride * h);
         CoverageRasterizer.Rasterize(points, x0, y0, w, h, buf);
         float span = MathF.Max(maxY - minY, 1e-3f);
         for (int y = 0; y < h; y++)
@@ -122,6 +122,7 @@ public sealed partial class Canvas
                 BlendAt(row + x * 4, ink, a);
             }
         }
+        PaintScratch<float>.Return(buf);
     }
 
     public void FillRoundedRect(float x, float y, float w, float h, float radius, PaintColor color) =>

@@ -17,13 +17,13 @@ public sealed partial class Canvas
     {
         var noise = new Noise(seed);
         float mottleCell = CellFor(260f, tileX, out int mottlePeriod);
-        var mottle = new NoiseGrid(Width, Height, 0, 0, noise, mottleCell, mottleCell, 5, 0.55f, mottlePeriod);
+        using var mottle = new NoiseGrid(Width, Height, 0, 0, noise, mottleCell, mottleCell, 5, 0.55f, mottlePeriod);
         short[] grain = GrainTile(seed, strength);
-        var m = new float[Width];
+        float[] m = PaintScratch<float>.Rent(Width);
         int r = (int)(baseColor.R + 0.5f), g = (int)(baseColor.G + 0.5f), b = (int)(baseColor.B + 0.5f);
         uint alpha = (uint)(baseColor.A * 255 + 0.5f) << 24;
         float mScale = 0.16f * strength * 4096f;
-        Span<uint> pixels = MemoryMarshal.Cast<byte, uint>(_px.AsSpan());
+        Span<uint> pixels = MemoryMarshal.Cast<byte, uint>(_px.AsSpan(0, _length));
         for (int y = 0; y < Height; y++)
         {
             mottle.Row(y, m, 0);
@@ -44,6 +44,8 @@ public sealed partial class Canvas
                     : BinaryPrimitives.ReverseEndianness(cr | cg << 8 | cb << 16 | alpha);
             }
         }
+        PaintScratch<float>.Return(m);
+        PaintScratch<short>.Return(grain);
     }
 
     private const int GrainBits = 8, GrainMask = (1 << GrainBits) - 1;
@@ -51,13 +53,13 @@ public sealed partial class Canvas
     /// <summary>
     /// A square of grain and short fibres repeated over the paper. 256 pixels divides every
     /// width the repeating backgrounds use, so the grain wraps with them; the repeat itself is
-    /// too fine to see.
+    /// too fine to see. The tile is borrowed: the caller gives it back.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static short[] GrainTile(int seed, float strength)
     {
         const int size = 1 << GrainBits;
-        var field = new float[size * size];
+        float[] field = PaintScratch<float>.RentCleared(size * size);
         var n = new Noise(seed + 1);
         // short fibres lying mostly along the sheet, some lighter, some darker, wrapping round the tile
         for (int f = 0; f < 420; f++)
@@ -72,7 +74,7 @@ public sealed partial class Canvas
                 field[(iy << GrainBits) + ix] += tone * 0.5f;
             }
         }
-        var tile = new short[size * size];
+        short[] tile = PaintScratch<short>.Rent(size * size);
         uint s = (uint)seed * 747796405u + 2891336453u;
         float scale = strength * 4096f;
         for (int y = 0; y < size; y++)
@@ -81,6 +83,7 @@ public sealed partial class Canvas
                 float grain = ((Noise.Hash(x, y, s) >> 24) / 255f - 0.5f) * 0.045f;
                 tile[(y << GrainBits) + x] = (short)((grain + field[(y << GrainBits) + x]) * scale);
             }
+        PaintScratch<float>.Return(field);
         return tile;
     }
 
@@ -94,9 +97,9 @@ public sealed partial class Canvas
         int x0 = Math.Max(0, x), y0 = Math.Max(0, y);
         int x1 = (int)Math.Min(Width, (long)x + w), y1 = (int)Math.Min(Height, (long)y + h);
         if (x1 <= x0 || y1 <= y0) return;
-        var mask = new Mask(x0, y0, x1 - x0, y1 - y0);
+        using var mask = new Mask(x0, y0, x1 - x0, y1 - y0);
         float c = CellFor(cell, tileX, out int period);
-        NoiseGrid.Fill(mask.Values, mask.Width, mask.Height, x0, y0, new Noise(seed), c, c * stretchY, octaves, 0.5f, period);
+        NoiseGrid.Fill(mask.Plane, mask.Width, mask.Height, x0, y0, new Noise(seed), c, c * stretchY, octaves, 0.5f, period);
         mask.Remap(lo, hi);
         Composite(mask, color);
     }
@@ -111,10 +114,10 @@ public sealed partial class Canvas
         int pad = (int)(MathF.Max(rx, ry) * 0.25f) + 4;
         int left = (int)MathF.Floor(cx - rx) - pad, top = (int)MathF.Floor(cy - ry) - pad;
         int w = (int)MathF.Ceiling(rx * 2) + pad * 2, h = (int)MathF.Ceiling(ry * 2) + pad * 2;
-        var mask = new Mask(left, top, w, h);
+        using var mask = new Mask(left, top, w, h);
         float cell = MathF.Max(8, MathF.Min(rx, ry) * 0.55f);
-        NoiseGrid.Fill(mask.Values, w, h, left, top, new Noise(seed), cell, cell, 4, 0.55f, 0);
-        float[] v = mask.Values;
+        NoiseGrid.Fill(mask.Plane, w, h, left, top, new Noise(seed), cell, cell, 4, 0.55f, 0);
+        Span<float> v = mask.Values;
         for (int y = 0; y < h; y++)
         {
             float dy = (top + y + 0.5f - cy) / ry;

@@ -10,33 +10,80 @@ namespace Jianghu.Platform.Rendering.Painting;
 /// works in plain loops over the byte array; shapes are anti-aliased by coverage, so the art
 /// holds up at the full 1080 x 1920 reference size.
 /// </summary>
-public sealed partial class Canvas
+public sealed partial class Canvas : IDisposable
 {
-    private readonly byte[] _px;
-    private float[] _scratch = [];
+    private byte[] _px;
+    /// <summary>The bytes of this canvas's pixels: all of <see cref="_px"/>, unless that is a borrowed layer's longer array.</summary>
+    private int _length;
+    private readonly PixelImage? _image;
 
-    public PixelImage Image { get; }
+    /// <summary>The picture painted on; a borrowed layer (<see cref="Borrow"/>) has none of its own.</summary>
+    public PixelImage Image => _image ?? throw new InvalidOperationException("a borrowed layer has no picture of its own: lay it down with Draw or ShadowOf");
     public int Width { get; }
     public int Height { get; }
 
+    /// <summary>The canvas's RGBA bytes, row by row: for painters that work on the pixels themselves.</summary>
+    public Span<byte> Pixels => Own().AsSpan(0, _length);
+
     public Canvas(PixelImage image)
     {
-        Image = image;
+        _image = image;
         Width = image.Width;
         Height = image.Height;
         _px = image.Rgba;
+        _length = _px.Length;
     }
 
     public Canvas(int width, int height) : this(new PixelImage(width, height)) { }
 
-    public void Clear() => Array.Clear(_px);
+    private Canvas(int width, int height, byte[] pixels)
+    {
+        Width = width;
+        Height = height;
+        _px = pixels;
+        _length = width * height * 4;
+    }
+
+    /// <summary>
+    /// A clear layer whose pixels are borrowed from the painting thread's scratch, for painting something
+    /// apart before laying it onto the picture (a face to cast a shadow from, a shape to clip). Dispose of
+    /// it when it is laid down, and the next layer reuses its pixels.
+    /// </summary>
+    public static Canvas Borrow(int width, int height)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "a layer needs a positive size");
+        if ((long)width * height * 4 > Array.MaxLength) throw new ArgumentOutOfRangeException(nameof(width), $"a {width} x {height} layer is too large");
+        return new Canvas(width, height, PaintScratch<byte>.RentCleared(width * height * 4));
+    }
+
+    /// <summary>
+    /// Gives a borrowed layer's pixels back; a canvas over a picture of its own keeps it. A disposed layer
+    /// has no pixels left, so nothing painted on it afterwards can reach the next borrower's.
+    /// </summary>
+    public void Dispose()
+    {
+        if (_image != null || _px.Length == 0) return;
+        byte[] pixels = _px;
+        _px = [];
+        _length = 0;
+        PaintScratch<byte>.Return(pixels);
+    }
+
+    /// <summary>The pixels, for another canvas to read; a clear error once a borrowed layer was given back.</summary>
+    private byte[] Own()
+    {
+        ObjectDisposedException.ThrowIf(_px.Length == 0, this);
+        return _px;
+    }
+
+    public void Clear() => Array.Clear(_px, 0, _length);
 
     /// <summary>Replaces every pixel with <paramref name="color"/> (no blending).</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Fill(PaintColor color)
     {
         byte r = (byte)(color.R + 0.5f), g = (byte)(color.G + 0.5f), b = (byte)(color.B + 0.5f), a = (byte)(color.A * 255 + 0.5f);
-        for (int i = 0; i < _px.Length; i += 4)
+        for (int i = 0; i < _length; i += 4)
         {
             _px[i] = r; _px[i + 1] = g; _px[i + 2] = b; _px[i + 3] = a;
         }
@@ -105,7 +152,7 @@ public sealed partial class Canvas
         int y0 = Math.Max(0, (int)(cy - ry)), y1 = Math.Min(Height, (int)MathF.Ceiling(cy + ry));
         // colour by squared distance, looked up: no square root or power per pixel
         const int steps = 1024;
-        var table = new (int R, int G, int B, float A)[steps + 1];
+        Span<(int R, int G, int B, float A)> table = stackalloc (int, int, int, float)[steps + 1];
         for (int k = 0; k <= steps; k++)
         {
             float t = MathF.Pow(MathF.Sqrt(k / (float)steps), power);
@@ -137,7 +184,7 @@ public sealed partial class Canvas
         var ink = new InkRgb(color);
         // strength by squared distance from the middle, so no root per pixel
         const int steps = 1024;
-        var fade = new float[steps + 1];
+        Span<float> fade = stackalloc float[steps + 1];
         for (int k = 0; k <= steps; k++) fade[k] = Easing.SmoothStep(start, 1f, MathF.Sqrt(k / (float)steps));
         for (int y = 0; y < Height; y++)
         {
@@ -194,7 +241,7 @@ public sealed partial class Canvas
     {
         int x0 = Math.Max(0, mask.Left), x1 = Math.Min(Width, mask.Left + mask.Width);
         int y0 = Math.Max(0, mask.Top), y1 = Math.Min(Height, mask.Top + mask.Height);
-        float[] v = mask.Values;
+        float[] v = mask.Plane;
         for (int y = y0; y < y1; y++)
         {
             float t = mask.Height > 1 ? (y - mask.Top) / (float)(mask.Height - 1) : 0;
@@ -213,46 +260,30 @@ public sealed partial class Canvas
     /// <summary>
     /// Paints on a clear layer and lays only what falls inside <paramref name="clip"/> onto this
     /// canvas: gradients and textures that must not spill past a shape's edge. The layer is the
-    /// size of the canvas, so keep this to sprites rather than full-screen pictures. One layer
-    /// serves every call on this canvas (a door's fifty studs would otherwise make fifty), wiped
-    /// after each.
+    /// size of the canvas, borrowed for the call, so keep this to sprites rather than full-screen
+    /// pictures.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void PaintClipped(Mask clip, Action<Canvas> paint)
     {
-        // A paint that clips onto this same canvas again gets a layer of its own.
-        Canvas layer = _clipLayerInUse ? new Canvas(Width, Height) : _clipLayer ??= new Canvas(Width, Height);
-        bool shared = layer == _clipLayer;
-        if (shared) _clipLayerInUse = true;
-        try
-        {
-            paint(layer);
-            LayClipped(layer._px, clip);
-        }
-        finally
-        {
-            if (shared)
-            {
-                layer.Clear();
-                _clipLayerInUse = false;
-            }
-        }
+        Own();
+        using Canvas layer = Borrow(Width, Height);
+        paint(layer);
+        LayClipped(layer.Own(), clip);
     }
-
-    private Canvas? _clipLayer;
-    private bool _clipLayerInUse;
 
     private void LayClipped(byte[] s, Mask clip)
     {
         int x0 = Math.Max(0, clip.Left), x1 = Math.Min(Width, clip.Left + clip.Width);
         int y0 = Math.Max(0, clip.Top), y1 = Math.Min(Height, clip.Top + clip.Height);
+        float[] v = clip.Plane;
         for (int y = y0; y < y1; y++)
         {
             int mrow = (y - clip.Top) * clip.Width - clip.Left;
             for (int x = x0; x < x1; x++)
             {
                 int i = (y * Width + x) * 4;
-                float a = s[i + 3] * (1f / 255f) * clip.Values[mrow + x];
+                float a = s[i + 3] * (1f / 255f) * v[mrow + x];
                 if (a <= 0) continue;
                 BlendAt(i, s[i], s[i + 1], s[i + 2], a > 1 ? 1 : a);
             }
@@ -279,7 +310,7 @@ public sealed partial class Canvas
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Shade(float factor)
     {
-        for (int i = 0; i < _px.Length; i += 4)
+        for (int i = 0; i < _length; i += 4)
         {
             _px[i] = ToByte(_px[i] * factor);
             _px[i + 1] = ToByte(_px[i + 1] * factor);
@@ -288,15 +319,21 @@ public sealed partial class Canvas
     }
 
     /// <summary>Lays another picture over this one at an offset, optionally fainter or brighter.</summary>
+    public void Draw(PixelImage source, int dx, int dy, float opacity = 1f, float brightness = 1f) =>
+        Draw(source.Rgba, source.Width, source.Height, dx, dy, opacity, brightness);
+
+    /// <summary>Lays what is painted on another canvas (a borrowed layer) over this one.</summary>
+    public void Draw(Canvas source, int dx, int dy, float opacity = 1f, float brightness = 1f) =>
+        Draw(source.Own(), source.Width, source.Height, dx, dy, opacity, brightness);
+
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public void Draw(PixelImage source, int dx, int dy, float opacity = 1f, float brightness = 1f)
+    private void Draw(byte[] s, int sourceWidth, int sourceHeight, int dx, int dy, float opacity, float brightness)
     {
-        byte[] s = source.Rgba;
-        int x0 = Math.Max(0, dx), x1 = Math.Min(Width, dx + source.Width);
-        int y0 = Math.Max(0, dy), y1 = Math.Min(Height, dy + source.Height);
+        int x0 = Math.Max(0, dx), x1 = Math.Min(Width, dx + sourceWidth);
+        int y0 = Math.Max(0, dy), y1 = Math.Min(Height, dy + sourceHeight);
         for (int y = y0; y < y1; y++)
         {
-            int srow = ((y - dy) * source.Width - dx) * 4;
+            int srow = ((y - dy) * sourceWidth - dx) * 4;
             int row = y * Width * 4;
             for (int x = x0; x < x1; x++)
             {
@@ -312,15 +349,22 @@ public sealed partial class Canvas
     /// A soft shadow cast by whatever is painted on <paramref name="layer"/>: its alpha, shifted
     /// and blurred. Paint the shadow first, then draw the layer on top.
     /// </summary>
+    public void ShadowOf(PixelImage layer, int dx, int dy, int blur, PaintColor color) =>
+        ShadowOf(layer.Rgba, layer.Width, layer.Height, dx, dy, blur, color);
+
+    /// <summary>The soft shadow of what is painted on another canvas (a borrowed layer).</summary>
+    public void ShadowOf(Canvas layer, int dx, int dy, int blur, PaintColor color) =>
+        ShadowOf(layer.Own(), layer.Width, layer.Height, dx, dy, blur, color);
+
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public void ShadowOf(PixelImage layer, int dx, int dy, int blur, PaintColor color)
+    private void ShadowOf(byte[] s, int layerWidth, int layerHeight, int dx, int dy, int blur, PaintColor color)
     {
-        var mask = new Mask(dx - blur * 2, dy - blur * 2, layer.Width + blur * 4, layer.Height + blur * 4);
-        byte[] s = layer.Rgba;
-        for (int y = 0; y < layer.Height; y++)
+        using var mask = new Mask(dx - blur * 2, dy - blur * 2, layerWidth + blur * 4, layerHeight + blur * 4);
+        Span<float> v = mask.Values;
+        for (int y = 0; y < layerHeight; y++)
         {
             int mrow = (y + blur * 2) * mask.Width + blur * 2;
-            for (int x = 0; x < layer.Width; x++) mask.Values[mrow + x] = s[(y * layer.Width + x) * 4 + 3] * (1f / 255f);
+            for (int x = 0; x < layerWidth; x++) v[mrow + x] = s[(y * layerWidth + x) * 4 + 3] * (1f / 255f);
         }
         mask.Blur(Math.Max(1, blur / 2), 3);
         Composite(mask, color);
@@ -335,8 +379,7 @@ public sealed partial class Canvas
         int x0 = Math.Max(0, x), y0 = Math.Max(0, y), x1 = Math.Min(Width, x + w), y1 = Math.Min(Height, y + h);
         int bw = x1 - x0, bh = y1 - y0;
         if (bw <= 0 || bh <= 0 || radius <= 0) return;
-        var planes = new float[4][];
-        for (int c = 0; c < 4; c++) planes[c] = ArrayPool<float>.Shared.Rent(bw * bh);
+        Span<float[]> planes = [PaintScratch<float>.Rent(bw * bh), PaintScratch<float>.Rent(bw * bh), PaintScratch<float>.Rent(bw * bh), PaintScratch<float>.Rent(bw * bh)];
         for (int py = 0; py < bh; py++)
             for (int px = 0; px < bw; px++)
             {
@@ -354,14 +397,7 @@ public sealed partial class Canvas
                 _px[i] = ToByte(planes[0][j] / a); _px[i + 1] = ToByte(planes[1][j] / a); _px[i + 2] = ToByte(planes[2][j] / a);
                 _px[i + 3] = ToByte(a * 255);
             }
-        for (int c = 0; c < 4; c++) ArrayPool<float>.Shared.Return(planes[c]);
-    }
-
-    /// <summary>A reusable float buffer, so shapes do not allocate one each.</summary>
-    private float[] Scratch(int length)
-    {
-        if (_scratch.Length < length) _scratch = new float[length];
-        return _scratch;
+        for (int c = 0; c < 4; c++) PaintScratch<float>.Return(planes[c]);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -376,7 +412,8 @@ public sealed partial class Canvas
     private void BlendAt(int i, int r, int g, int b, float alpha)
     {
         byte[] px = _px;
-        if ((uint)i > (uint)(px.Length - 4)) return;
+        // in 64 bits, so a negative index or a disposed layer (no pixels) fails the check as well
+        if ((ulong)(uint)i + 4 > (ulong)(uint)_length) return;
         int a = (int)(alpha * 256f + 0.5f);
         if (a <= 0) return;
         if (a > 256) a = 256;

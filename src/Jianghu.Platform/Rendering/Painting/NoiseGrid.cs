@@ -6,11 +6,12 @@ namespace Jianghu.Platform.Rendering.Painting;
 /// Fractal noise over a pixel area, evaluated on a coarse grid and interpolated in between.
 /// Soft noise (mist, mottling, wash edges) changes slowly, so this costs a fraction of a
 /// per-pixel evaluation and looks the same. Rows can be read one at a time, so a full-screen
-/// texture never needs a full-screen buffer.
+/// texture never needs a full-screen buffer. The grid itself is borrowed from the painting's scratch
+/// (a fine noise over a large picture makes a large grid): dispose of it when the rows are read.
 /// </summary>
-public sealed class NoiseGrid
+public sealed class NoiseGrid : IDisposable
 {
-    private readonly float[] _grid;
+    private float[] _grid;
     private readonly int _gw, _stepX, _stepY, _w;
     private readonly float _invY;
 
@@ -23,7 +24,7 @@ public sealed class NoiseGrid
         _w = w;
         _gw = w / stepX + 2;
         int gh = h / _stepY + 2;
-        _grid = new float[_gw * gh];
+        _grid = PaintScratch<float>.Rent(_gw * gh);
         for (int gy = 0; gy < gh; gy++)
         {
             float ny = (originY + gy * _stepY) / cellY;
@@ -42,6 +43,8 @@ public sealed class NoiseGrid
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Row(int y, float[] dst, int offset)
     {
+        // a disposed grid's array may already be someone else's
+        ObjectDisposedException.ThrowIf(_grid.Length == 0, this);
         int gy = y / _stepY;
         float fy = (y - gy * _stepY) * _invY;
         int r0 = gy * _gw, r1 = r0 + _gw;
@@ -67,7 +70,15 @@ public sealed class NoiseGrid
     internal static void Fill(float[] dst, int w, int h, float originX, float originY, Noise noise,
         float cellX, float cellY, int octaves, float gain, int periodCells)
     {
-        var grid = new NoiseGrid(w, h, originX, originY, noise, cellX, cellY, octaves, gain, periodCells);
+        using var grid = new NoiseGrid(w, h, originX, originY, noise, cellX, cellY, octaves, gain, periodCells);
         for (int y = 0; y < h; y++) grid.Row(y, dst, y * w);
+    }
+
+    /// <summary>Gives the grid back to the painting's scratch; no row can be read after.</summary>
+    public void Dispose()
+    {
+        float[] grid = _grid;
+        _grid = [];
+        if (grid.Length > 0) PaintScratch<float>.Return(grid);
     }
 }
