@@ -31,6 +31,7 @@ internal static class StartupBench
         {
             (List<Result> bare, List<Result> game) = Alternate(Beside(Bare), Beside(Game), script, settings.StartupRuns);
             if (Report(table, bare, game) || settings.Why) details.Add(Parts());
+            MemoryBench.Run(table, settings);
             TransitionBench.Run(table);
             Native(table, script, settings);
         }
@@ -45,7 +46,7 @@ internal static class StartupBench
     }
 
     /// <summary>Both programs run one after the other, each once unmeasured first (the files come into the page cache).</summary>
-    private static (List<Result> Bare, List<Result> Game) Alternate((string, string[]) bareCommand, (string, string[]) gameCommand, string script, int runs)
+    internal static (List<Result> Bare, List<Result> Game) Alternate((string, string[]) bareCommand, (string, string[]) gameCommand, string script, int runs)
     {
         var bare = new List<Result>();
         var game = new List<Result>();
@@ -183,7 +184,7 @@ internal static class StartupBench
         return string.Join("\n", table).Trim('\n') + "\n";
     }
 
-    private static double Median(IEnumerable<double> values)
+    internal static double Median(IEnumerable<double> values)
     {
         double[] v = values.OrderBy(x => x).ToArray();
         return v.Length % 2 == 1 ? v[v.Length / 2] : (v[v.Length / 2 - 1] + v[v.Length / 2]) / 2;
@@ -250,5 +251,5 @@ internal static class StartupBench
         return (muxer, new[] { dll });
     }
 
-    private sealed record Result(double WallMs, double PeakMb);
+    internal sealed record Result(double WallMs, double PeakMb);
 }

@@ -17,7 +17,7 @@ internal static class TransitionBench
     private const int Runs = 3;
 
     /// <summary>The title stays up for 600 frames first (they are not paced, so the wall time is printed), then the board, a sect gate, the battle won, back to the board.</summary>
-    private const string Script = """
+    internal const string Script = """
         seed 7
         date 2026-12-22
         wait 10

@@ -32,7 +32,37 @@ public static class GameContent
         _pictures = true;
         foreach (var (path, paint) in ArtBook.Painters) SpriteBook.Register(path, paint);
         SpriteBook.Register("app/veil", Veil);
+        // The battle's world is drawn through its camera, and its ground, darts and effects come out larger than
+        // they are painted: they keep every level, as does the veil, four pixels stretched over the screen.
+        foreach (string path in WholePictures) SpriteBook.Get(path)!.DrawnScale = float.PositiveInfinity;
+        // Painted at half the canvas: its soft glow loses nothing.
+        SpriteBook.Get("app/hit_flash")!.DrawnScale = 2f;
+        for (int place = FirstGate; place <= LastGate; place++) SpriteBook.Get(BattleScene.ArenaPicture(place))!.AheadOnRequest = true;
     }
+
+    private const int FirstGate = 8, LastGate = 11;
+
+    /// <summary>
+    /// Keeps the battle ground of the sect gate at <paramref name="place"/> painted ahead, for the battle that may
+    /// follow, and lets the other sects' go: a battle shows one, and each is megabytes of texture.
+    /// </summary>
+    public static void ArenaAheadFor(int place)
+    {
+        for (int gate = FirstGate; gate <= LastGate; gate++)
+        {
+            Sprite? arena = SpriteBook.Get(BattleScene.ArenaPicture(gate));
+            if (gate == place) arena?.PaintAhead();
+            else arena?.LetGo();
+        }
+    }
+
+    private static readonly string[] WholePictures =
+    [
+        "app/arena8", "app/arena9", "app/arena10", "app/arena11",
+        "item0", "item1", "item2", "item3", "item4", "item5", "item6",
+        "app/bullet_player", "app/bullet_item0", "app/bullet_item1", "app/bullet_b8", "app/bullet_b9", "app/bullet_b10",
+        "app/blade", "app/efx_lingbo", "app/efx_baonu", "app/efx_jzz", "app/shadow", "app/veil",
+    ];
 
     /// <summary>
     /// Starts, on worker threads, what the title needs first (its painting, its buttons, its music),

@@ -26,6 +26,7 @@ public sealed partial class MyPlay
         game_move_step = 1;
         Logo.game_place_index = NextPlace(Logo.cell_count);
         DebugLog.Log("game_place_index = " + Logo.game_place_index);
+        Content.GameContent.ArenaAheadFor(Logo.game_place_index);
         addPlace(false);
         roleWalk();
         btn_go.SetActive(false);

@@ -75,6 +75,7 @@ public sealed partial class MyPlay : Component
         for (int i = 0; i < total_role_value.Length; i++) total_role_value[i] = Prefs.Read("total_role_value" + i, RoleValueDefaults[i]);
         total_gold = Prefs.Read("total_gold", 10);
         map_bg.textureOffset = System.Numerics.Vector2.Zero;
+        Content.GameContent.ArenaAheadFor(Logo.game_place_index);
         addPlace(true);
         is_walk_ing = false;
         map_offx = 0f;

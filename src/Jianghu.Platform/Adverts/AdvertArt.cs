@@ -22,7 +22,7 @@ internal static class AdvertArt
     // Inside the inner frame, with a margin: a longer line is written smaller.
     private const float LineWidth = 800;
     // Half the card's size: the paper's grain is soft enough to be scaled up.
-    private static readonly Sprite PaperSheet = new("adverts/paper", PaintPaper);
+    private static readonly Sprite PaperSheet = new("adverts/paper", PaintPaper) { DrawnScale = 2f };
 
     public static bool CloseButtonContains(Vector2 canvasPoint) =>
         Vector2.Distance(canvasPoint, CloseButtonCentre) <= CloseHitRadius;

@@ -24,6 +24,32 @@ public static class MipChain
         return total;
     }
 
+    /// <summary>Where level <paramref name="level"/> (1 or more) starts among the levels below the picture, in bytes.</summary>
+    public static int Offset(int width, int height, int bytesPerPixel, int level)
+    {
+        int at = 0;
+        for (int l = 1; l < level; l++) at += Math.Max(1, width >> l) * Math.Max(1, height >> l) * bytesPerPixel;
+        return at;
+    }
+
+    /// <summary>
+    /// The smallest level (the highest number) that still has at least <paramref name="shown"/> pixels for every
+    /// pixel of the picture, across and down: a picture shown at half size needs nothing finer than level 1,
+    /// since smooth sampling at that size reads level 1 and below anyway.
+    /// </summary>
+    public static int LevelFor(int width, int height, float shown)
+    {
+        // A little slack, so a picture shown at exactly half size is not kept whole for a rounding error.
+        float need = shown * 0.99f;
+        int level = 0;
+        for (int levels = Levels(width, height); level + 1 < levels; level++)
+        {
+            int next = level + 1;
+            if (Math.Max(1, width >> next) < need * width || Math.Max(1, height >> next) < need * height) break;
+        }
+        return level;
+    }
+
     /// <summary>
     /// Writes levels 1 and below of <paramref name="picture"/> one after another into <paramref name="below"/>
     /// (which holds <see cref="BelowSize"/> bytes).

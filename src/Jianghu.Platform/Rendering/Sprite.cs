@@ -11,6 +11,7 @@ public sealed class Sprite
     private readonly object _painting = new();
     private PixelImage? _image;
     private bool _paintedAhead;
+    private bool _repaint;
 
     public Sprite(string path, Func<PixelImage> paint)
     {
@@ -19,6 +20,19 @@ public sealed class Sprite
     }
 
     public string Path { get; }
+
+    /// <summary>
+    /// How many times its painted size the picture is drawn at most, on the reference canvas: 1 for a picture
+    /// painted at the size it is shown, more for one painted small and drawn larger (the battle ground, which
+    /// scales with the camera). The backend keeps the picture as fine as this asks for at the window's scale.
+    /// </summary>
+    public float DrawnScale { get; set; } = 1f;
+
+    /// <summary>
+    /// Painted ahead only when a scene asks for it (<see cref="PaintAhead"/>), not with every other picture, and let
+    /// go (<see cref="LetGo"/>) when no scene near needs it: the sects' battle grounds, of which a battle shows one.
+    /// </summary>
+    public bool AheadOnRequest { get; set; }
 
     public PixelImage Image
     {
@@ -39,18 +53,65 @@ public sealed class Sprite
     {
         if (_paintedAhead || IsPainted || BackendHandle != null) return;
         _paintedAhead = true;
-        Task.Run(PaintHere);
+        SpriteBook.Asked();
+        Task.Run(PaintAsked);
+    }
+
+    /// <summary>
+    /// Lets go of the picture: its pixels at once, its texture when the backend next takes what was let go
+    /// (<see cref="SpriteBook.TakeLetGo"/>). It is painted again when asked ahead or drawn. A painting in progress
+    /// is not waited for: the picture then stays.
+    /// </summary>
+    public void LetGo()
+    {
+        if (!Monitor.TryEnter(_painting)) return;
+        try
+        {
+            if (_image == null && BackendHandle == null && !_paintedAhead) return;
+            _image = null;
+            _paintedAhead = false;
+        }
+        finally
+        {
+            Monitor.Exit(_painting);
+        }
+        if (BackendHandle != null) SpriteBook.LetGoOf(this);
+    }
+
+    /// <summary>
+    /// Paints the picture again on a worker thread although the backend holds it: the backend kept it coarser
+    /// than it is now drawn (the window grew) and takes the new painting like one painted ahead.
+    /// </summary>
+    public void RepaintAhead()
+    {
+        lock (_painting) _repaint = true;
+        SpriteBook.Asked();
+        Task.Run(PaintAsked);
+    }
+
+    private void PaintAsked()
+    {
+        try
+        {
+            PaintHere();
+        }
+        finally
+        {
+            SpriteBook.Answered();
+        }
     }
 
     /// <summary>
     /// Paints the picture and its smaller levels on the calling (worker) thread, unless it was painted already
-    /// or the backend holds it, then offers it to the backend (<see cref="SpriteBook.TakePaintedAhead"/>).
+    /// or the backend holds it (and did not ask for it again), then offers it to the backend
+    /// (<see cref="SpriteBook.TakePaintedAhead"/>).
     /// </summary>
     internal void PaintHere()
     {
         lock (_painting)
         {
-            if (_image != null || BackendHandle != null) return;
+            if (_image != null || (BackendHandle != null && !_repaint)) return;
+            _repaint = false;
             PixelImage image = _paint();
             MipChain.Make(image);
             Volatile.Write(ref _image, image);

@@ -7,6 +7,8 @@ public static class SpriteBook
 {
     private static readonly Dictionary<string, Sprite> Sprites = new();
     private static readonly ConcurrentQueue<Sprite> PaintedAhead = new();
+    private static readonly ConcurrentQueue<Sprite> LetGoOfQueue = new();
+    private static int _aheadLeft;
 
     public static void Register(string path, Func<PixelImage> paint) => Sprites[path] = new Sprite(path, paint);
 
@@ -17,23 +19,59 @@ public static class SpriteBook
     public static IEnumerable<string> Paths => Sprites.Keys;
 
     /// <summary>
-    /// Starts painting, on a few worker threads, every picture not painted yet, in the order they were
-    /// registered, so the scenes that come later find them ready: a picture registered anywhere joins by itself.
-    /// Few workers, so the title stays smooth and the memory of paintings in progress stays small.
+    /// Starts painting, on one worker thread, every picture not painted yet, in the order they were registered
+    /// (the board's first), so the scenes that come later find them ready: a picture registered anywhere joins by
+    /// itself. One at a time, so the title stays smooth and only one painting's planes are in use at once: three
+    /// workers finished sooner but took the peak memory some 25 MB higher.
     /// </summary>
     public static void PaintAllAhead()
     {
-        var queue = new ConcurrentQueue<Sprite>(Sprites.Values);
-        int workers = Math.Clamp(Environment.ProcessorCount / 2, 1, 3);
-        for (int i = 0; i < workers; i++)
-            Task.Run(() =>
+        var queue = new Queue<Sprite>(Sprites.Values.Where(s => !s.AheadOnRequest));
+        Interlocked.Add(ref _aheadLeft, queue.Count);
+        Task.Run(() =>
+        {
+            while (queue.TryDequeue(out Sprite? s))
             {
-                while (queue.TryDequeue(out Sprite? s)) s.PaintHere();
-            });
+                try
+                {
+                    s.PaintHere();
+                }
+                finally
+                {
+                    Answered();
+                }
+            }
+        });
     }
 
-    /// <summary>A picture whose painting ahead has finished and that the backend has not taken yet; null when none is waiting.</summary>
-    public static Sprite? TakePaintedAhead() => PaintedAhead.TryDequeue(out Sprite? s) ? s : null;
+    /// <summary>
+    /// Pictures asked to be painted ahead that the backend has not taken yet (still waiting, being painted, or
+    /// painted and waiting for the backend): 0 once painting ahead is idle.
+    /// </summary>
+    public static int AheadLeft => Volatile.Read(ref _aheadLeft);
 
-    internal static void Finished(Sprite sprite) => PaintedAhead.Enqueue(sprite);
+    /// <summary>A picture whose painting ahead has finished and that the backend has not taken yet; null when none is waiting.</summary>
+    public static Sprite? TakePaintedAhead()
+    {
+        if (!PaintedAhead.TryDequeue(out Sprite? s)) return null;
+        Interlocked.Decrement(ref _aheadLeft);
+        return s;
+    }
+
+    /// <summary>A picture let go whose texture the backend still holds; null when none is waiting.</summary>
+    public static Sprite? TakeLetGo() => LetGoOfQueue.TryDequeue(out Sprite? s) ? s : null;
+
+    internal static void LetGoOf(Sprite sprite) => LetGoOfQueue.Enqueue(sprite);
+
+    /// <summary>A picture is to be painted ahead: it counts in <see cref="AheadLeft"/> until <see cref="Answered"/>.</summary>
+    internal static void Asked() => Interlocked.Increment(ref _aheadLeft);
+
+    /// <summary>A painting asked ahead is over: offered to the backend (which counts it apart until taken), or not needed.</summary>
+    internal static void Answered() => Interlocked.Decrement(ref _aheadLeft);
+
+    internal static void Finished(Sprite sprite)
+    {
+        Interlocked.Increment(ref _aheadLeft);
+        PaintedAhead.Enqueue(sprite);
+    }
 }

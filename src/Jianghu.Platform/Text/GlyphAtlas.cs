@@ -20,8 +20,10 @@ public sealed class GlyphAtlas
         Width = width;
         Height = height;
         Glyphs = glyphs;
-        Pixels = pixels;
+        _pixels = pixels;
     }
+
+    private byte[]? _pixels;
 
     /// <summary>The pixel size the glyphs were rasterised at.</summary>
     public int BaseSize { get; }
@@ -31,5 +33,11 @@ public sealed class GlyphAtlas
     public int Levels => Rendering.MipChain.Levels(Width, Height);
     public GlyphBox[] Glyphs { get; }
     /// <summary>The atlas and its smaller levels, one after another.</summary>
-    public byte[] Pixels { get; }
+    public byte[] Pixels => _pixels ?? throw new InvalidOperationException("the atlas's pixels were let go once a texture held them");
+
+    /// <summary>
+    /// Lets go of the pixels once a texture holds them: whoever still holds the atlas (its glyph boxes) no longer
+    /// keeps megabytes of pixels alive with it.
+    /// </summary>
+    public void LetGoOfPixels() => _pixels = null;
 }

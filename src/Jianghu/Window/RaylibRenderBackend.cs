@@ -10,7 +10,7 @@ namespace Jianghu.Window;
 /// <summary>Draws through the window's graphics library: painted sprites become textures on first use.</summary>
 public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 {
-    private readonly List<Texture2D> _textures = new();
+    private readonly List<SpriteTexture> _textures = new();
     private Font _font;
     private bool _fontLoaded;
     private Vector2[] _fan = new Vector2[16];
@@ -35,6 +35,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             texture = Raylib.LoadTextureFromImage(image);
         }
         if (texture.Id == 0) throw new InvalidOperationException("the font's atlas could not be made a texture");
+        atlas.LetGoOfPixels();
         GlTextures.CoverageAsAlpha(texture.Id);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         int n = atlas.Glyphs.Length;
@@ -57,10 +58,22 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     /// </summary>
     public void UploadPaintedAhead(double budgetMs)
     {
+        while (SpriteBook.TakeLetGo() is Sprite gone)
+            if (gone.BackendHandle is SpriteTexture held)
+            {
+                Raylib.UnloadTexture(held.Texture);
+                _textures.Remove(held);
+                gone.BackendHandle = null;
+            }
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         while (SpriteBook.TakePaintedAhead() is Sprite sprite)
         {
+            // Let go again before its turn came: nothing to make, and painting it here would stall the frame.
+            if (!sprite.IsPainted) continue;
             TextureOf(sprite);
+            // The last picture painted ahead is a texture now: what the paintings left behind goes back to the
+            // system at once (a few milliseconds, once) instead of staying with the process while nothing allocates.
+            if (SpriteBook.AheadLeft == 0) GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
             if (System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds >= budgetMs) return;
         }
     }
@@ -69,10 +82,11 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 
     public void DrawSprite(Sprite sprite, SourceRect source, Vector2 center, Vector2 size, float rotation, Color32 tint)
     {
-        Texture2D tex = TextureOf(sprite);
-        var src = new Rectangle(source.X, source.Y, source.Width, source.Height);
+        SpriteTexture tex = TextureOf(sprite);
+        if (tex.Level > 0 && !tex.Remaking) AskFinerIfNeeded(sprite, tex, source, size);
+        var src = new Rectangle(source.X * tex.TexelsX, source.Y * tex.TexelsY, source.Width * tex.TexelsX, source.Height * tex.TexelsY);
         var dst = new Rectangle(center.X, center.Y, size.X, size.Y);
-        Raylib.DrawTexturePro(tex, src, dst, size / 2f, rotation, ToColor(tint));
+        Raylib.DrawTexturePro(tex.Texture, src, dst, size / 2f, rotation, ToColor(tint));
     }
 
     public unsafe void DrawText(string text, Vector2 topLeft, float size, Color32 color)
@@ -119,33 +133,66 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     public void ClearClip() => Raylib.EndScissorMode();
     public void EndFrame() { }
 
-    private unsafe Texture2D TextureOf(Sprite sprite)
+    /// <summary>
+    /// Makes the sprite's texture, or makes it again from a new painting when it was kept too coarse: from the
+    /// level of its smaller copies that the window's scale needs (a picture drawn larger than it is painted
+    /// keeps what it needs), so the driver never holds pixels the screen cannot show.
+    /// </summary>
+    private unsafe SpriteTexture TextureOf(Sprite sprite)
     {
-        if (sprite.BackendHandle is Texture2D t) return t;
+        var held = sprite.BackendHandle as SpriteTexture;
+        if (held != null && !(held.Remaking && sprite.IsPainted)) return held;
         PixelImage img = sprite.Image;
         // A picture painted on the spot gets its smaller levels here; one painted ahead brought them.
         MipChain.Make(img);
-        int levels = MipChain.Levels(img.Width, img.Height);
-        fixed (byte* data = img.Rgba)
+        float shown = MathF.Max(new Jianghu.Platform.UI.CanvasLayout(Width, Height).Scale * sprite.DrawnScale, held?.Needed ?? 0f);
+        int level = MipChain.LevelFor(img.Width, img.Height, shown);
+        int w = Math.Max(1, img.Width >> level), h = Math.Max(1, img.Height >> level);
+        int levels = MipChain.Levels(img.Width, img.Height) - level;
+        Texture2D t;
+        fixed (byte* data = level == 0 ? img.Rgba : img.Mips)
         {
-            var image = new Image { Data = data, Width = img.Width, Height = img.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            byte* first = level == 0 ? data : data + MipChain.Offset(img.Width, img.Height, 4, level);
+            var image = new Image { Data = first, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             t = Raylib.LoadTextureFromImage(image);
         }
-        GlTextures.LoadLevels(t.Id, img.Width, img.Height, levels, img.Mips!);
+        int below = MipChain.Offset(img.Width, img.Height, 4, level + 1);
+        GlTextures.LoadLevels(t.Id, w, h, levels, img.Mips.AsSpan(below));
         t.Mipmaps = levels;
         Raylib.SetTextureFilter(t, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(t, TextureWrap.Repeat);
-        sprite.BackendHandle = t;
+        SpriteTexture made = held ?? new SpriteTexture();
+        if (held != null) Raylib.UnloadTexture(held.Texture);
+        else _textures.Add(made);
+        made.Texture = t;
+        made.Level = level;
+        made.TexelsX = w / (float)img.Width;
+        made.TexelsY = h / (float)img.Height;
+        made.Remaking = false;
+        sprite.BackendHandle = made;
         sprite.DropPixels();
-        _textures.Add(t);
-        return t;
+        return made;
+    }
+
+    /// <summary>
+    /// A picture drawn with more screen pixels than its texture has (the window grew, or it is drawn larger than
+    /// it said) is painted again on a worker and made finer when that is done; until then the coarse one shows.
+    /// </summary>
+    private static void AskFinerIfNeeded(Sprite sprite, SpriteTexture tex, SourceRect source, Vector2 size)
+    {
+        if (source.Width == 0 || source.Height == 0) return;
+        float shown = MathF.Min(MathF.Abs(size.X / source.Width), MathF.Abs(size.Y / source.Height));
+        if (shown <= MathF.Min(tex.TexelsX, tex.TexelsY) * 1.01f) return;
+        tex.Needed = shown;
+        tex.Remaking = true;
+        sprite.RepaintAhead();
     }
 
     private static Color ToColor(Color32 c) => new(c.R, c.G, c.B, c.A);
 
     public void Dispose()
     {
-        foreach (Texture2D t in _textures) Raylib.UnloadTexture(t);
+        foreach (SpriteTexture t in _textures) Raylib.UnloadTexture(t.Texture);
         _textures.Clear();
         if (_fontLoaded) Raylib.UnloadFont(_font);
         _fontLoaded = false;

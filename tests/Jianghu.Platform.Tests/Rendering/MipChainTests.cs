@@ -50,4 +50,33 @@ public sealed class MipChainTests
         Assert.Equal((0 + 32 + 128 + 160 + 2) / 4, first[0]);
         Assert.Equal(255, first[3]);
     }
+
+    [Theory]
+    // The reference title in a 540x960 window: level 1 is exactly what is shown.
+    [InlineData(1080, 1920, 0.5f, 1)]
+    // Between two levels the finer one stays: 0.25 would be too coarse at a third.
+    [InlineData(1080, 1920, 1f / 3, 1)]
+    [InlineData(1080, 1920, 0.25f, 2)]
+    [InlineData(1080, 1920, 0.6f, 0)]
+    // Drawn larger than painted, or kept whole.
+    [InlineData(1024, 1068, 1.8f, 0)]
+    [InlineData(4, 4, float.PositiveInfinity, 0)]
+    // An odd size rounds its levels down: 5 to 2 is less than half, so level 1 would show too little.
+    [InlineData(5, 3, 0.5f, 0)]
+    // Never below the last level.
+    [InlineData(8, 2, 0.01f, 3)]
+    public void A_picture_is_kept_from_the_smallest_level_that_still_shows_its_size(int width, int height, float shown, int level)
+    {
+        Assert.Equal(level, MipChain.LevelFor(width, height, shown));
+    }
+
+    [Fact]
+    public void A_level_starts_after_the_levels_above_it()
+    {
+        // 8x4: level 1 is 4x2 (32 bytes), level 2 is 2x1 (8 bytes), level 3 is 1x1.
+        Assert.Equal(0, MipChain.Offset(8, 4, 4, 1));
+        Assert.Equal(32, MipChain.Offset(8, 4, 4, 2));
+        Assert.Equal(40, MipChain.Offset(8, 4, 4, 3));
+        Assert.Equal(MipChain.BelowSize(8, 4, 4), MipChain.Offset(8, 4, 4, 4));
+    }
 }
