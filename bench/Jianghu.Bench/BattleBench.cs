@@ -165,8 +165,9 @@ internal static class BattleBench
     }
 
     /// <summary>
-    /// What the physics pays each step just to place its colliders: the world position and the lossy scale of
-    /// every collider's object, each worked out through the parents (a sine and a cosine per level).
+    /// What placing the colliders would cost through their parents: the world position and the lossy scale of every
+    /// collider's object, each worked out level by level. The physics does this only for colliders whose parent is
+    /// not a plain frame (the enemies' sensors); the darts under the battle's layer are placed by their own transforms.
     /// </summary>
     private static string Placement(Engine engine)
     {
@@ -187,7 +188,9 @@ internal static class BattleBench
         }
         GC.KeepAlive(sink);
         double ms = best * 1000.0 / Stopwatch.Frequency;
-        return $"Placing the {objects.Count} colliders once (`position` and `lossyScale` of each, as the physics reads them every step): {Format.Ms(ms)}.";
+        return $"Working out `position` and `lossyScale` of the {objects.Count} colliders' objects through their parents once: {Format.Ms(ms)}. " +
+               "The physics goes through the parents only for colliders whose parent is moved, turned, scaled or hidden (the enemies' sensors); " +
+               "the children of the battle's layer, at the world's origin, are placed by their own transforms.";
     }
 
     /// <summary>What one reinforcement costs: an enemy built from its template (enemies are not pooled), then taken away again.</summary>

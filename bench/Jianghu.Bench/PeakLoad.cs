@@ -56,14 +56,15 @@ internal sealed class PeakLoad
     public void BeforeFrame()
     {
         BattleGame g = G;
+        var enemies = g.Enemies;
+        for (int i = 0; i < enemies.Count; i++)
+            if (enemies[i].GetComponent<Enemy>() is Enemy e && !e.in_dead) e.enemy_hp = e.enemy_max_hp;
         int bullets = 0;
         var children = g.sp_layer.children;
         for (int i = 0; i < children.Count; i++)
         {
             GameObject o = children[i];
-            if (o.IsDestroyed) continue;
-            if (o.GetComponent<Enemy>() is Enemy e && !e.in_dead) e.enemy_hp = e.enemy_max_hp;
-            else if (o.GetComponent<Bullet>() != null) bullets++;
+            if (!o.IsDestroyed && o.GetComponent<Bullet>() != null) bullets++;
         }
         Logo.role_hp = Logo.role_max_hp;
         // Keep firing: a volley every step while fewer than the target fly, none while more do.

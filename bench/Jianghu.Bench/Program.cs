@@ -8,7 +8,8 @@ namespace Jianghu.Bench;
 /// The game's figures, printed as a Markdown table: the battle step at peak load and its cost per dart, the
 /// board at rest and walking, headless simulation speed, the data files, what painting allocates, start-up
 /// beside a bare window (built as it is and compiled to native code) and the window's frames across scene changes.
-/// <c>--quick</c> makes a short run; <c>--why</c> adds the breakdown of a peak step even when its targets are met.
+/// <c>--quick</c> makes a short run; <c>--why</c> adds the breakdown of a peak step even when its targets are met;
+/// <c>--battle</c> measures the data files and the battle only.
 /// </summary>
 public static class Program
 {
@@ -27,12 +28,15 @@ public static class Program
         TableBench.Run(table, settings);
         Progress("battle");
         BattleBench.Run(table, details, settings);
-        Progress("board");
-        BoardBench.Run(table, settings);
-        Progress("painting");
-        PaintingBench.Run(table, details, settings);
-        Progress("start-up");
-        StartupBench.Run(table, details, settings);
+        if (!settings.BattleOnly)
+        {
+            Progress("board");
+            BoardBench.Run(table, settings);
+            Progress("painting");
+            PaintingBench.Run(table, details, settings);
+            Progress("start-up");
+            StartupBench.Run(table, details, settings);
+        }
 
         Console.WriteLine($"## Jianghu figures ({(settings.Quick ? "quick run" : "full run")})");
         Console.WriteLine();

@@ -4,6 +4,7 @@ namespace Jianghu.Bench;
 internal sealed record Settings(
     bool Quick,
     bool Why,
+    bool BattleOnly,
     int BattleWarmFrames,
     int BattleFrames,
     double WarmSeconds,
@@ -18,8 +19,9 @@ internal sealed record Settings(
     {
         bool quick = args.Contains("--quick");
         bool why = args.Contains("--why");
+        bool battleOnly = args.Contains("--battle");
         return quick
-            ? new Settings(true, why, 600, 1800, 1.0, 120, 5, 600, 3, 20, 3)
-            : new Settings(false, why, 3600, 7200, 3.0, 600, 20, 3600, 10, 100, 7);
+            ? new Settings(true, why, battleOnly, 600, 1800, 1.0, 120, 5, 600, 3, 20, 3)
+            : new Settings(false, why, battleOnly, 3600, 7200, 3.0, 600, 20, 3600, 10, 100, 7);
     }
 }

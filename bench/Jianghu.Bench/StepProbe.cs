@@ -8,7 +8,7 @@ namespace Jianghu.Bench;
 
 /// <summary>
 /// Takes a peak step apart: runs the fixed step by hand, object by object in hierarchy order, timing and
-/// weighing (in allocated bytes) every component's fixed step by its type, then the physics (which makes
+/// weighing (in allocated bytes) by its type every component's fixed step that the engine calls, then the physics (which makes
 /// the trigger calls) and the tweens, then the frame's remainder through the engine with no fixed step.
 /// </summary>
 internal sealed class StepProbe
@@ -55,7 +55,7 @@ internal sealed class StepProbe
             for (int k = 0; k < n && k < comps.Count; k++)
             {
                 Component c = comps[k];
-                if (!c.enabled) continue;
+                if (!c.enabled || !HasFixedStep(c.GetType())) continue;
                 b0 = GC.GetAllocatedBytesForCurrentThread();
                 t0 = Stopwatch.GetTimestamp();
                 c.FixedUpdate();
@@ -84,6 +84,15 @@ internal sealed class StepProbe
     }
 
     private double _overheadTicks = -1;
+    private readonly Dictionary<Type, bool> _ownFixedStep = new();
+
+    /// <summary>Whether a kind of component has a fixed step of its own: the engine calls only those.</summary>
+    private bool HasFixedStep(Type t)
+    {
+        if (!_ownFixedStep.TryGetValue(t, out bool own))
+            _ownFixedStep[t] = own = t.GetMethod(nameof(Component.FixedUpdate), Type.EmptyTypes)!.DeclaringType != typeof(Component);
+        return own;
+    }
 
     /// <summary>What the timing and weighing around one call cost by themselves (around a call that does nothing).</summary>
     private void Calibrate()
@@ -137,7 +146,7 @@ internal sealed class StepProbe
         sb.AppendLine($"| **all** | | {Format.Ms(total)} | {Format.Bytes(bytes)} |");
         sb.AppendLine();
         sb.AppendLine($"Times are less the timer's own cost, {Format.Number(_overheadTicks * 1e9 / Stopwatch.Frequency, "0")} ns a call, measured around a call that does nothing. " +
-                      "A component type whose fixed step is not its own still costs its call: the engine calls every component's.");
+                      "Only the kinds of component with a fixed step of their own are called, as the engine does: sprites, colliders and bodies have none.");
         return sb.ToString();
     }
 

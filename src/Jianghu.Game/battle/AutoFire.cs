@@ -60,16 +60,15 @@ public sealed class AutoFire
         role.GetComponent<Role>()?.makeAtk(angle);
     }
 
-    /// <summary>The layer, then each child with its descendants before the next; hidden ones are skipped.</summary>
-    private static GameObject? FirstInRange(GameObject o, Vector3 from, float range)
+    /// <summary>The first shown enemy in range in the order they stand in the layer; none while the layer is hidden.</summary>
+    private GameObject? FirstInRange(GameObject layer, Vector3 from, float range)
     {
-        if (!o.activeSelf) return null;
-        if (o.tag == "enemy" && Vector3.Distance(o.position, from) < range) return o;
-        var children = o.children;
-        for (int i = 0; i < children.Count; i++)
+        if (!layer.activeSelf) return null;
+        List<GameObject> enemies = _game.EnemyList;
+        for (int i = 0; i < enemies.Count; i++)
         {
-            GameObject? found = FirstInRange(children[i], from, range);
-            if (found != null) return found;
+            GameObject e = enemies[i];
+            if (e.activeSelf && Vector3.Distance(e.position, from) < range) return e;
         }
         return null;
     }

@@ -23,11 +23,11 @@ public sealed class CrowdSpacing : Component
     {
         if (Game.in_dead_state || Game.in_relive_state) return;
         int n = 0;
-        var children = father_layer.children;
-        for (int i = 0; i < children.Count && n < _bodies.Length; i++)
+        List<GameObject> enemies = Game.share().EnemyList;
+        for (int i = 0; i < enemies.Count && n < _bodies.Length; i++)
         {
-            GameObject c = children[i];
-            if (c.tag != "enemy" || !c.activeSelf) continue;
+            GameObject c = enemies[i];
+            if (!c.activeSelf) continue;
             Rigidbody2D? body = c.GetComponent<Rigidbody2D>();
             if (body == null) continue;
             Vector3 p = c.position;

@@ -27,11 +27,11 @@ public sealed class EdgeMarkers : Component
         float perUnit = CanvasLayout.ReferenceHeight / (2f * camera.lensOrthographicSize);
         float halfW = CanvasLayout.ReferenceWidth / 2f, halfH = CanvasLayout.ReferenceHeight / 2f;
         int used = 0;
-        var children = sp_layer.children;
-        for (int i = 0; i < children.Count && used < markers.Length; i++)
+        List<GameObject> enemies = Game.share().EnemyList;
+        for (int i = 0; i < enemies.Count && used < markers.Length; i++)
         {
-            GameObject e = children[i];
-            if (e.tag != "enemy" || !e.activeInHierarchy || e.IsDestroyed) continue;
+            GameObject e = enemies[i];
+            if (!e.activeInHierarchy || e.IsDestroyed) continue;
             Vector3 p = e.position;
             var at = new Vector2((p.X - eye.X) * perUnit, (p.Y + bodyHeight - eye.Y) * perUnit);
             if (MathF.Abs(at.X) < halfW && MathF.Abs(at.Y) < halfH) continue;

@@ -15,8 +15,11 @@ public sealed class Efx : Component
     {
         efx_index = index;
         sp_efx.Play(t_str, 1);
-        sp_efx.complete += _over ??= Over;
+        listen();
     }
+
+    /// <summary>Hears the animation end; the template calls it as it builds the effect, so one taken from the pool in a fight allocates nothing.</summary>
+    public void listen() => sp_efx.complete += _over ??= Over;
 
     private void Over(string type, SkeletonAnimator state)
     {

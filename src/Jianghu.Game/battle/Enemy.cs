@@ -62,6 +62,7 @@ public sealed class Enemy : Component
     /// <summary>Creation: the size (a boss template is marked already) and an even chance of either facing.</summary>
     public override void Awake()
     {
+        Game.share()?.EnemyList.Add(gameObject);
         enemy_scale = is_boss ? 0.4f : 0.35f;
         int r = GameRandom.Range(0, 100);
         is_right = r >= 50;
@@ -70,6 +71,8 @@ public sealed class Enemy : Component
         fire_time = 0f;
         is_can_bomb = false;
     }
+
+    public override void OnDestroy() => Game.share()?.EnemyList.Remove(gameObject);
 
     public void initEnemy()
     {

@@ -42,6 +42,15 @@ public sealed partial class Game : Component
     public VirtualJoystick joysk = null!;
     public GameObject sp_role = null!;
     public GameObject sp_layer = null!;
+
+    /// <summary>
+    /// The enemies in the layer, in the order they joined it (which is their order among its children). The rules
+    /// that look at every enemy each step walk this, not the layer's hundreds of darts, sparks and numbers.
+    /// </summary>
+    internal List<GameObject> EnemyList { get; } = new(64);
+
+    /// <summary>The enemies in the layer, in the order they joined it.</summary>
+    public IReadOnlyList<GameObject> Enemies => EnemyList;
     public GameObject ui_layer = null!;
     public GameObject hp_layer = null!;
     public UIText txt_alive = null!;
@@ -83,6 +92,7 @@ public sealed partial class Game : Component
         if (Logo.devide_index == 2) main_cvc.lensOrthographicSize = 6.93f;
         initPromo();
         Tweener.Of(engine);
+        prebuildPools();
         level_baoji = level_du = level_second_kill = 0;
         temp_add_enemy = 4;
         game_role_atk = Logo.all_role_atk;

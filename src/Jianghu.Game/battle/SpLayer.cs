@@ -14,26 +14,26 @@ public sealed class SpLayer : Component
 
     public override void FixedUpdate()
     {
-        var children = father_layer.children;
+        Game game = Game.share();
+        List<GameObject> enemies = game.EnemyList;
         if (Game.in_dead_state)
         {
             if (Game.in_dead_index == 0)
             {
                 Game.in_dead_index = 1;
-                for (int i = children.Count - 1; i >= 0; i--)
-                    if (children[i].tag == "enemy") engine.Destroy(children[i]);
+                // Last first, as they stand in the layer; each leaves the list as it goes.
+                for (int i = enemies.Count - 1; i >= 0; i--) engine.Destroy(enemies[i]);
             }
             return;
         }
-        int enemies = 0;
-        for (int i = 0; i < children.Count; i++)
-        {
-            GameObject c = children[i];
-            if (c.tag != "enemy" && c.tag != "role") continue;
-            Vector3 p = c.position;
-            c.position = new Vector3(p.X, p.Y, p.Y - 5f);
-            if (c.tag == "enemy") enemies++;
-        }
-        Game.game_enemy_num = enemies;
+        for (int i = 0; i < enemies.Count; i++) StandByHeight(enemies[i]);
+        if (game.sp_role.parent == father_layer) StandByHeight(game.sp_role);
+        Game.game_enemy_num = enemies.Count;
+    }
+
+    private static void StandByHeight(GameObject o)
+    {
+        Vector3 p = o.position;
+        o.position = new Vector3(p.X, p.Y, p.Y - 5f);
     }
 }

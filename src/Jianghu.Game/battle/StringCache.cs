@@ -32,6 +32,12 @@ public static class StringCache
         return Times[value] ??= "x " + value;
     }
 
+    /// <summary>Makes the hit-point texts from 0 to <paramref name="most"/> before a battle, so the first blow of each value builds none.</summary>
+    public static void PrepareHitPoints(int most)
+    {
+        for (int v = Math.Min(most, Times.Length - 1); v >= 0; v--) HitPoints(v);
+    }
+
     /// <summary>"-" followed by the number: the text of a floating damage number.</summary>
     public static string MinusNumber(int value)
     {

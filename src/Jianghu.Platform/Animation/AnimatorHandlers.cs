@@ -12,7 +12,10 @@ internal sealed class AnimatorHandlers
 
     public void Add(Action<string, SkeletonAnimator>? handler)
     {
-        if (handler != null && !_handlers.Contains(handler)) _handlers.Add(handler);
+        if (handler == null || _handlers.Contains(handler)) return;
+        _handlers.Add(handler);
+        // The raise's copy is made room for now, while subscribing, so that a raise in a fixed step allocates nothing.
+        Buffer(_handlers.Count);
     }
 
     public void Remove(Action<string, SkeletonAnimator>? handler)

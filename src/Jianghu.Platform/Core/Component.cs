@@ -47,7 +47,15 @@ public abstract class Component
     internal bool RunsFixed { get; private set; }
     internal bool RunsFrame { get; private set; }
 
-    internal void LearnCallbacks() => (RunsFixed, RunsFrame) = Callbacks;
+    private bool _learned;
+
+    /// <summary>Looks up once per component (a pooled one keeps what it learned) whether its kind has the callbacks.</summary>
+    internal void LearnCallbacks()
+    {
+        if (_learned) return;
+        (RunsFixed, RunsFrame) = Callbacks;
+        _learned = true;
+    }
 
     public string name => gameObject.name;
     public string tag => gameObject.tag;
@@ -65,7 +73,11 @@ public abstract class Component
     public override string ToString() => gameObject?.name ?? GetType().Name;
 
     /// <summary>The engine of this component's scene; an object not yet placed in a scene has none to offer.</summary>
-    protected Engine engine => gameObject.Engine ?? throw new InvalidOperationException($"'{gameObject.name}' is not in a scene yet");
+    protected Engine engine => gameObject.Engine ?? NotInScene();
+
+    // Kept out of the getter, which every dart reads every step, so that the getter stays small enough to inline.
+    [DoesNotReturn]
+    private Engine NotInScene() => throw new InvalidOperationException($"'{gameObject.name}' is not in a scene yet");
 
     /// <summary>Starts a resumable routine owned by this object; it stops when the object is destroyed.</summary>
     public Coroutine StartCoroutine(IEnumerator routine) => engine.Coroutines.Start(gameObject, routine);

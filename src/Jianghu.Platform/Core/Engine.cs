@@ -23,6 +23,10 @@ public sealed class Engine
     private readonly List<IFixedStepService> _services = new();
     private readonly List<GameObject> _delayed = new();
     private readonly List<GameObject> _returning = new();
+    private readonly CallbackList _fixedCalls = new(fixedStep: true);
+    private readonly CallbackList _frameCalls = new(fixedStep: false);
+    // What the scene's prebuilt pools may put out at once: the lists keep room for it.
+    private int _prebuiltObjects, _prebuiltComponents, _prebuiltFixedCalls, _prebuiltFrameCalls;
     private long _serial;
     private double _accumulator;
     private string? _pendingScene;
@@ -95,6 +99,54 @@ public sealed class Engine
         else AddRoot(o);
         if (o.Engine == null) Adopt(o);
         return o;
+    }
+
+    /// <summary>
+    /// Builds instances of a pooled template ahead of need, until its pool holds <paramref name="count"/>, and makes room
+    /// in the scene's lists for them all to be out at once: a fight's busiest moments then take from the pool
+    /// instead of building. The pool is emptied with the scene, so a scene asks for this as it starts.
+    /// </summary>
+    public void Prewarm(string path, int count)
+    {
+        if (!_templates.TryGetValue(path, out Template? t)) throw new ArgumentException($"no template at '{path}'", nameof(path));
+        if (!t.Pooled) throw new ArgumentException($"the template at '{path}' is not pooled", nameof(path));
+        if (count <= 0) return;
+        t.Pool.EnsureCapacity(count);
+        while (t.Pool.Count < count)
+        {
+            GameObject o = t.Build();
+            o.name = t.InstanceName;
+            o.PoolTemplate = t;
+            t.Pool.Push(o);
+        }
+        // The scene may have every prebuilt instance out at once, besides what it holds now.
+        int objects = 0, components = 0, fixedCalls = 0, frameCalls = 0;
+        t.Pool.Peek().Walk(o =>
+        {
+            objects++;
+            components += o.components.Count;
+            foreach (Component c in o.components)
+            {
+                c.LearnCallbacks();
+                if (_fixedCalls.Wants(c)) fixedCalls++;
+                if (_frameCalls.Wants(c)) frameCalls++;
+            }
+            return true;
+        });
+        _prebuiltObjects += objects * count;
+        _prebuiltComponents += components * count;
+        _prebuiltFixedCalls += fixedCalls * count;
+        _prebuiltFrameCalls += frameCalls * count;
+        // Twice over: what is not pooled (the enemies, the explosions) joins besides, and a list that has to
+        // grow mid-fight allocates in a step.
+        _objects.EnsureCapacity(2 * (_objects.Count + _prebuiltObjects));
+        _fixedCalls.Reserve(2 * (_fixedCalls.Count + _prebuiltFixedCalls));
+        _frameCalls.Reserve(2 * (_frameCalls.Count + _prebuiltFrameCalls));
+        // They may all start, be put off for removal and go back to their pools in the same frame.
+        _toStart.EnsureCapacity(2 * _prebuiltComponents);
+        _startBatch.EnsureCapacity(2 * _prebuiltComponents);
+        _delayed.EnsureCapacity(2 * _prebuiltObjects);
+        _returning.EnsureCapacity(2 * _prebuiltObjects);
     }
 
     /// <summary>Destroys an object and everything under it now, or after <paramref name="delay"/> seconds of scaled time.</summary>
@@ -175,20 +227,7 @@ public sealed class Engine
         {
             Time.deltaTime = realDelta * Time.timeScale;
             RunStarts();
-            int count = _objects.Count;
-            for (int i = 0; i < count; i++)
-            {
-                GameObject o = _objects[i];
-                if (o.Destroyed || !o.activeInHierarchy) continue;
-                var comps = o.components;
-                for (int k = 0; k < comps.Count; k++)
-                {
-                    Component c = comps[k];
-                    if (c.RunsFrame && c.enabled && c.Started) c.Update();
-                    if (o.Destroyed) break;
-                }
-                if (_pendingScene != null) break;
-            }
+            RunCallbacks(_frameCalls, fixedStep: false);
             Coroutines.Resume();
         }
         ProcessPending();
@@ -214,20 +253,8 @@ public sealed class Engine
     {
         float dt = Time.fixedDeltaTime;
         RunStarts();
-        int count = _objects.Count;
-        for (int i = 0; i < count; i++)
-        {
-            GameObject o = _objects[i];
-            if (o.Destroyed || !o.activeInHierarchy) continue;
-            var comps = o.components;
-            for (int k = 0; k < comps.Count; k++)
-            {
-                Component c = comps[k];
-                if (c.RunsFixed && c.enabled && c.Started) c.FixedUpdate();
-                if (o.Destroyed) break;
-            }
-            if (_pendingScene != null) return;
-        }
+        RunCallbacks(_fixedCalls, fixedStep: true);
+        if (_pendingScene != null) return;
         foreach (IFixedStepService s in _services)
         {
             s.FixedStep(dt);
@@ -236,6 +263,35 @@ public sealed class Engine
         StepDelayedDestroys(dt);
         Time.fixedTime += dt;
         Time.fixedStepCount++;
+    }
+
+    /// <summary>
+    /// Calls the fixed step or the frame callback of every component that has one, object by object in creation
+    /// order. An object hidden or destroyed when its turn comes is skipped; one destroyed by its own component
+    /// skips its remaining components; a requested scene stops the walk at the next object. Components and
+    /// objects that join meanwhile have not started, so they wait for the next walk.
+    /// </summary>
+    private void RunCallbacks(CallbackList calls, bool fixedStep)
+    {
+        if (calls.Stale) calls.Rebuild(_objects);
+        int count = calls.Count;
+        GameObject? current = null;
+        bool skip = false;
+        for (int i = 0; i < count; i++)
+        {
+            Component c = calls[i];
+            GameObject o = c.gameObject;
+            if (o != current)
+            {
+                if (_pendingScene != null) return;
+                current = o;
+                skip = o.Destroyed || !o.activeInHierarchy;
+            }
+            if (skip || !c.enabled || !c.Started) continue;
+            if (fixedStep) c.FixedUpdate();
+            else c.Update();
+            skip = o.Destroyed;
+        }
     }
 
     private void StepDelayedDestroys(float dt)
@@ -275,12 +331,22 @@ public sealed class Engine
             x.Destroyed = false;
             x.Serial = ++_serial;
             _objects.Add(x);
+            var comps = x.components;
+            for (int k = 0; k < comps.Count; k++) comps[k].LearnCallbacks();
+            _fixedCalls.AddObject(x);
+            _frameCalls.AddObject(x);
         }
         var children = x.children;
         for (int i = 0; i < children.Count; i++) Enlist(children[i]);
     }
 
-    internal void ComponentAdded(Component c) => Wake(c);
+    internal void ComponentAdded(Component c)
+    {
+        Wake(c);
+        // An object already listed gets a new caller somewhere in the middle of the lists.
+        if (_fixedCalls.Wants(c)) _fixedCalls.Stale = true;
+        if (_frameCalls.Wants(c)) _frameCalls.Stale = true;
+    }
 
     private void Wake(Component c)
     {
@@ -348,6 +414,9 @@ public sealed class Engine
         _toStart.Clear();
         _delayed.Clear();
         _returning.Clear();
+        _fixedCalls.Clear();
+        _frameCalls.Clear();
+        _prebuiltObjects = _prebuiltComponents = _prebuiltFixedCalls = _prebuiltFrameCalls = 0;
         foreach (Template t in _templates.Values) t.Pool.Clear();
         foreach (IFixedStepService s in _services) s.Clear();
         Coroutines.Clear();
@@ -356,15 +425,21 @@ public sealed class Engine
 
     private void Compact()
     {
-        // Destroyed objects leave the run list between frames, never while it is being walked.
+        // Destroyed objects leave the run lists between frames, never while they are being walked.
         int w = 0;
         for (int r = 0; r < _objects.Count; r++)
         {
             GameObject o = _objects[r];
             if (o.Destroyed) { o.Engine = null; continue; }
-            _objects[w++] = o;
+            if (w != r) _objects[w] = o;
+            w++;
         }
-        if (w < _objects.Count) _objects.RemoveRange(w, _objects.Count - w);
+        if (w < _objects.Count)
+        {
+            _objects.RemoveRange(w, _objects.Count - w);
+            _fixedCalls.RemoveDestroyed();
+            _frameCalls.RemoveDestroyed();
+        }
         foreach (GameObject o in _returning) o.PoolTemplate!.Pool.Push(o);
         _returning.Clear();
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Jianghu.Platform.Core;
 
@@ -62,6 +63,9 @@ public sealed class GameObject
         if (newParent?.Engine is { } engine && Engine == null) engine.Adopt(this);
     }
 
+    /// <summary>Makes room for <paramref name="count"/> children, for an object that will hold many at its busiest.</summary>
+    public void ReserveChildren(int count) => _children.EnsureCapacity(count);
+
     public GameObject AddChild(GameObject child)
     {
         child.SetParent(this);
@@ -80,8 +84,10 @@ public sealed class GameObject
 
     public T? GetComponent<T>() where T : class
     {
-        foreach (Component c in _components)
-            if (c is T t) return t;
+        // Called for every object of a crowd each step: a plain loop, without the list's enumerator and its checks.
+        ReadOnlySpan<Component> comps = CollectionsMarshal.AsSpan(_components);
+        for (int i = 0; i < comps.Length; i++)
+            if (comps[i] is T t) return t;
         return null;
     }
 
@@ -156,20 +162,44 @@ public sealed class GameObject
         get
         {
             var s = new Vector2(localScale.X, localScale.Y);
-            return _parent == null ? s : s * _parent.lossyScale;
+            // Under parents none of which is scaled (most of a fight) the product is the object's own scale, exactly.
+            for (GameObject? p = _parent; p != null; p = p._parent)
+                if (p.localScale.X != 1f || p.localScale.Y != 1f) return s * _parent!.lossyScale;
+            return s;
+        }
+    }
+
+    /// <summary>
+    /// This object and every one above it shown, not destroyed, at the origin on x and y, unturned and unscaled: a
+    /// child's world placement on the plane (position, turn, scale) is then exactly its own local one. Depth is left out.
+    /// </summary>
+    internal bool IsPlainFrame
+    {
+        get
+        {
+            for (GameObject? o = this; o != null; o = o._parent)
+                if (!o._activeSelf || o.Destroyed || o.localPosition.X != 0f || o.localPosition.Y != 0f || o.localRotation != 0f
+                    || o.localScale.X != 1f || o.localScale.Y != 1f) return false;
+            return true;
         }
     }
 
     public Vector3 TransformPoint(Vector3 local)
     {
-        var scaled = new Vector2(local.X * localScale.X, local.Y * localScale.Y);
-        // Most objects of a fight are never turned: their points need no trigonometry.
-        float cos = 1f, sin = 0f;
-        if (localRotation != 0f) (sin, cos) = MathF.SinCos(localRotation * MathF.PI / 180f);
-        var p = new Vector3(scaled.X * cos - scaled.Y * sin + localPosition.X,
-                            scaled.X * sin + scaled.Y * cos + localPosition.Y,
-                            local.Z + localPosition.Z);
-        return _parent == null ? p : _parent.TransformPoint(p);
+        // Up through the parents one level at a time; placing the colliders of a fight does this for each every step.
+        Vector3 p = local;
+        for (GameObject? o = this; o != null; o = o._parent)
+        {
+            float x = p.X * o.localScale.X, y = p.Y * o.localScale.Y;
+            // Most objects of a fight are never turned: their points need no trigonometry.
+            if (o.localRotation != 0f)
+            {
+                (float sin, float cos) = MathF.SinCos(o.localRotation * MathF.PI / 180f);
+                (x, y) = (x * cos - y * sin, x * sin + y * cos);
+            }
+            p = new Vector3(x + o.localPosition.X, y + o.localPosition.Y, p.Z + o.localPosition.Z);
+        }
+        return p;
     }
 
     public Vector3 InverseTransformPoint(Vector3 world)
@@ -187,6 +217,10 @@ public sealed class GameObject
     /// <summary>A displacement in world space as the same displacement in this object's own space (scale and turn undone, no translation).</summary>
     public Vector2 InverseTransformVector(Vector2 world)
     {
+        // Through objects neither scaled nor turned (most of a fight) a displacement is the same in every space.
+        GameObject? o = this;
+        while (o != null && o.localRotation == 0f && o.localScale.X == 1f && o.localScale.Y == 1f) o = o._parent;
+        if (o == null) return world;
         Vector2 v = _parent == null ? world : _parent.InverseTransformVector(world);
         if (localRotation != 0f)
         {

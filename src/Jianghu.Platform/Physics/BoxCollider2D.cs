@@ -11,10 +11,9 @@ public sealed class BoxCollider2D : Collider2D
 {
     public Vector2 size = Vector2.One;
 
-    internal override TriggerShape WorldShape()
+    private protected override TriggerShape ShapeAt(Vector2 center, Vector2 scale, float rotation)
     {
-        Vector2 s = gameObject.lossyScale;
-        Vector2 half = new(MathF.Abs(size.X * s.X) * 0.5f, MathF.Abs(size.Y * s.Y) * 0.5f);
-        return TriggerShape.Box(WorldCenter(), half, gameObject.rotation);
+        Vector2 half = new(MathF.Abs(size.X * scale.X) * 0.5f, MathF.Abs(size.Y * scale.Y) * 0.5f);
+        return TriggerShape.Box(center, half, rotation);
     }
 }

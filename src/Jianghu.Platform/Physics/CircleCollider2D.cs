@@ -7,10 +7,9 @@ public sealed class CircleCollider2D : Collider2D
 {
     public float radius = 0.5f;
 
-    internal override TriggerShape WorldShape()
+    private protected override TriggerShape ShapeAt(Vector2 center, Vector2 scale, float rotation)
     {
-        Vector2 s = gameObject.lossyScale;
-        float scale = MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Y));
-        return TriggerShape.Circle(WorldCenter(), MathF.Abs(radius) * scale);
+        float s = MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+        return TriggerShape.Circle(center, MathF.Abs(radius) * s);
     }
 }

@@ -25,11 +25,17 @@ public abstract class Collider2D : Component, IPhysicsMember
 
     private protected Collider2D() { }
 
-    int IPhysicsMember.Slot { get; set; } = -1;
+    private int _slot = -1;
+
+    int IPhysicsMember.Slot
+    {
+        get => _slot;
+        set => _slot = value;
+    }
 
     /// <summary>Which arrival in the world this is: contacts are keyed and ordered by it.</summary>
     internal uint Order { get; set; }
-    internal bool IsRegistered => ((IPhysicsMember)this).Slot >= 0;
+    internal bool IsRegistered => _slot >= 0;
 
     public sealed override void Awake()
     {
@@ -45,7 +51,40 @@ public abstract class Collider2D : Component, IPhysicsMember
     /// <summary>Able to touch other colliders in this step.</summary>
     internal bool IsInPlay => enabled && Started && gameObject.activeInHierarchy;
 
-    internal abstract TriggerShape WorldShape();
+    /// <summary>The same as <see cref="IsInPlay"/> for a collider whose parent is known to be a plain frame.</summary>
+    internal bool IsInPlayUnderPlainFrame => enabled && Started && gameObject.activeSelf && !gameObject.Destroyed;
+
+    /// <summary>The shape in world space, placed through the object's parents.</summary>
+    internal TriggerShape WorldShape()
+    {
+        GameObject o = gameObject;
+        return ShapeAt(WorldCenter(), o.lossyScale, o.rotation);
+    }
+
+    /// <summary>
+    /// The shape of a collider whose parent is a plain frame (see <see cref="GameObject.IsPlainFrame"/>): its object's
+    /// own placement is its world one, so no parent needs visiting. The same figures as <see cref="WorldShape"/>.
+    /// </summary>
+    internal TriggerShape ShapeUnderPlainFrame()
+    {
+        GameObject o = gameObject;
+        Vector3 p = o.localPosition;
+        Vector2 center = new(p.X, p.Y);
+        if (offset != Vector2.Zero)
+        {
+            float x = offset.X * o.localScale.X, y = offset.Y * o.localScale.Y;
+            if (o.localRotation != 0f)
+            {
+                (float sin, float cos) = MathF.SinCos(o.localRotation * MathF.PI / 180f);
+                (x, y) = (x * cos - y * sin, x * sin + y * cos);
+            }
+            center = new Vector2(x + p.X, y + p.Y);
+        }
+        return ShapeAt(center, new Vector2(o.localScale.X, o.localScale.Y), o.localRotation);
+    }
+
+    /// <summary>The shape with its centre, its object's lossy scale and world rotation in degrees.</summary>
+    private protected abstract TriggerShape ShapeAt(Vector2 center, Vector2 scale, float rotation);
 
     internal bool Meets(Collider2D other) =>
         (meets & (1u << other.layer)) != 0 && (other.meets & (1u << layer)) != 0;

@@ -10,9 +10,12 @@ internal sealed class ColliderGroup
     public int Layer;
     public uint Meets;
     public int Count;
+    /// <summary>Room from the start for the darts of the busiest fight, so a burst never makes a group grow mid-fight.</summary>
+    private const int Room = 512;
+
     /// <summary>Indexes into the sweep's shapes, in the order of <see cref="Starts"/> once <see cref="Sort"/> ran.</summary>
-    public int[] Members = new int[16];
-    public float[] Starts = new float[16];
+    public int[] Members = new int[Room];
+    public float[] Starts = new float[Room];
     /// <summary>The longest bounds of the group along the sweep axis: nothing that starts earlier than this before a point can reach it.</summary>
     public float Longest;
 

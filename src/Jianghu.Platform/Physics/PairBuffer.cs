@@ -1,9 +1,12 @@
 namespace Jianghu.Platform.Physics;
 
-/// <summary>A reusable list of pairs; it grows while a fight warms up and then stays put.</summary>
+/// <summary>
+/// A reusable list of pairs. It starts with room for a ring burst striking a crowd (18 shards on 8 enemies,
+/// besides the sensors' pairs), so even the busiest step does not make it grow.
+/// </summary>
 internal sealed class PairBuffer
 {
-    public TriggerPair[] Items = new TriggerPair[256];
+    public TriggerPair[] Items = new TriggerPair[1024];
     public int Count;
 
     public void Add(Collider2D x, Collider2D y)

@@ -52,16 +52,66 @@ public sealed class PhysicsWorld : IFixedStepService
 
     public void FixedStep(float dt)
     {
-        _bodies.Compact();
-        _colliders.Compact();
-        for (int i = 0; i < _bodies.Count; i++) _bodies[i]!.Step(dt, gravity);
-        for (int i = 0; i < _colliders.Count; i++)
-        {
-            Collider2D c = _colliders[i]!;
-            if (c.IsInPlay) _sweep.Add(c, c.WorldShape());
-        }
+        _bodies.CompactIfSparse();
+        _colliders.CompactIfSparse();
+        StepBodies(dt);
+        PlaceColliders();
         _sweep.FindPairs(_reporter.Current);
         _reporter.Report(_engine);
+    }
+
+    /// <summary>
+    /// Moves every body. Most bodies of a fight share a parent that is a plain frame (the battle's layer in an
+    /// unmoved world): whether it is one is worked out once for a run of bodies with that parent, not per body,
+    /// and again after a body with children has moved.
+    /// </summary>
+    private void StepBodies(float dt)
+    {
+        var frames = new PlainParents();
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            Rigidbody2D? b = _bodies[i];
+            if (b == null) continue;
+            GameObject o = b.gameObject;
+            b.Step(dt, gravity, frames.Of(o));
+            if (o.childCount > 0) frames.Forget();
+        }
+    }
+
+    /// <summary>Places every collider in play for the pair search; nothing moves meanwhile, so a parent found plain stays so.</summary>
+    private void PlaceColliders()
+    {
+        var frames = new PlainParents();
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            Collider2D? c = _colliders[i];
+            if (c == null) continue;
+            if (frames.Of(c.gameObject))
+            {
+                if (c.IsInPlayUnderPlainFrame) _sweep.Add(c, c.ShapeUnderPlainFrame());
+            }
+            else if (c.IsInPlay) _sweep.Add(c, c.WorldShape());
+        }
+    }
+
+    /// <summary>Whether an object's parent is a plain frame (or it has none), worked out once for a run of objects that share it.</summary>
+    private struct PlainParents
+    {
+        private GameObject? _parent;
+        private bool _plain, _known;
+
+        public bool Of(GameObject o)
+        {
+            if (!_known || o.parent != _parent)
+            {
+                _parent = o.parent;
+                _plain = _parent == null || _parent.IsPlainFrame;
+                _known = true;
+            }
+            return _plain;
+        }
+
+        public void Forget() => _known = false;
     }
 
     /// <summary>The scene is going: forget everything in it without callbacks.</summary>

@@ -47,11 +47,14 @@ public sealed class Rigidbody2D : Component, IPhysicsMember
 
     private float InverseMass => mass > 0f ? 1f / mass : 0f;
 
-    internal void Step(float dt, Vector2 gravity)
+    /// <summary>One physics step; <paramref name="plainParent"/> says the parent is a plain frame (or there is none).</summary>
+    internal void Step(float dt, Vector2 gravity, bool plainParent)
     {
         Vector2 force = _pendingForce;
         _pendingForce = Vector2.Zero;
-        if (isKinematic || !enabled || !gameObject.activeInHierarchy) return;
+        GameObject o = gameObject;
+        if (isKinematic || !enabled) return;
+        if (plainParent ? !o.activeSelf || o.Destroyed : !o.activeInHierarchy) return;
         Vector2 v = velocity + force * (InverseMass * dt) + gravity * (gravityScale * dt);
         v *= 1f / (1f + dt * MathF.Max(0f, linearDrag));
         velocity = v;
@@ -59,9 +62,9 @@ public sealed class Rigidbody2D : Component, IPhysicsMember
         if (v == Vector2.Zero) return;
         // The step moves the object by a world displacement; only its own position changes, so the
         // displacement is brought into its parent's space rather than the whole position out and back.
-        GameObject o = gameObject;
         Vector2 d = v * dt;
-        if (o.parent != null) d = o.parent.InverseTransformVector(d);
+        // Under a plain frame a world displacement is the same displacement in the parent's space.
+        if (!plainParent && o.parent != null) d = o.parent.InverseTransformVector(d);
         o.localPosition = new Vector3(o.localPosition.X + d.X, o.localPosition.Y + d.Y, o.localPosition.Z);
     }
 }

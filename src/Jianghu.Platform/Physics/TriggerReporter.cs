@@ -19,7 +19,7 @@ internal sealed class TriggerReporter
     private PairBuffer _previous = new();
     private PairBuffer _current = new();
     // Non-negative: index into the current pairs; negative: the complement of an index into the previous ones.
-    private int[] _calls = new int[512];
+    private int[] _calls = new int[2048];
     private int _callCount;
 
     /// <summary>The buffer this step's overlaps go into.</summary>

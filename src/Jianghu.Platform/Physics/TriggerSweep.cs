@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Jianghu.Platform.Physics;
 
 /// <summary>
@@ -10,11 +12,24 @@ namespace Jianghu.Platform.Physics;
 /// </summary>
 internal sealed class TriggerSweep
 {
-    private Collider2D[] _owners = new Collider2D[256];
-    private TriggerShape[] _shapes = new TriggerShape[256];
+    // Room from the start for the busiest fight, so a burst of shards never makes these grow mid-fight.
+    private Owner[] _owners = new Owner[512];
+    private TriggerShape[] _shapes = new TriggerShape[512];
     private int _count;
+    private Bounds _centers = Bounds.Empty;
     private readonly List<ColliderGroup> _groups = new();
     private int _groupsInUse;
+
+    /// <summary>
+    /// A collider in a slot of its own (storing one needs no check of the array's element type), with its layer and
+    /// the layers it meets read once, while it is being placed, so grouping does not visit the collider again.
+    /// </summary>
+    private struct Owner
+    {
+        public Collider2D Collider;
+        public int Layer;
+        public uint Meets;
+    }
 
     public void Add(Collider2D owner, in TriggerShape shape)
     {
@@ -24,9 +39,11 @@ internal sealed class TriggerSweep
             Array.Resize(ref _owners, n);
             Array.Resize(ref _shapes, n);
         }
-        _owners[_count] = owner;
+        _owners[_count] = new Owner { Collider = owner, Layer = owner.layer, Meets = owner.meets };
         _shapes[_count] = shape;
         _count++;
+        _centers.Min = Vector2.Min(_centers.Min, shape.Center);
+        _centers.Max = Vector2.Max(_centers.Max, shape.Center);
     }
 
     /// <summary>Appends every overlapping pair of the shapes added since the last call, then forgets the shapes.</summary>
@@ -53,6 +70,7 @@ internal sealed class TriggerSweep
     {
         Array.Clear(_owners, 0, _count);
         _count = 0;
+        _centers = Bounds.Empty;
         for (int g = 0; g < _groupsInUse; g++) _groups[g].Reset();
         _groupsInUse = 0;
     }
@@ -62,8 +80,8 @@ internal sealed class TriggerSweep
         ColliderGroup? last = null;
         for (int i = 0; i < _count; i++)
         {
-            Collider2D c = _owners[i];
-            if (last == null || last.Layer != c.layer || last.Meets != c.meets) last = GroupOf(c.layer, c.meets);
+            ref readonly Owner c = ref _owners[i];
+            if (last == null || last.Layer != c.Layer || last.Meets != c.Meets) last = GroupOf(c.Layer, c.Meets);
             ref readonly TriggerShape s = ref _shapes[i];
             float start = alongX ? s.Min.X : s.Min.Y, end = alongX ? s.Max.X : s.Max.Y;
             last.Add(i, start, end - start);
@@ -104,10 +122,19 @@ internal sealed class TriggerSweep
         small.Sort();
         int[] members = small.Members;
         float[] starts = small.Starts;
+        // The box around the whole smaller side: most darts fly far from the few hit ranges and are passed over at once.
+        Vector2 min = new(float.MaxValue), max = new(float.MinValue);
+        for (int s = 0; s < small.Count; s++)
+        {
+            ref readonly TriggerShape a = ref _shapes[members[s]];
+            min = Vector2.Min(min, a.Min);
+            max = Vector2.Max(max, a.Max);
+        }
         for (int k = 0; k < large.Count; k++)
         {
             int j = large.Members[k];
             ref readonly TriggerShape b = ref _shapes[j];
+            if (b.Max.X < min.X || b.Min.X > max.X || b.Max.Y < min.Y || b.Min.Y > max.Y) continue;
             float start = alongX ? b.Min.X : b.Min.Y, end = alongX ? b.Max.X : b.Max.Y;
             // Widened a hair so that rounding in the stored lengths can never hide a member that reaches.
             float from = start - small.Longest;
@@ -130,7 +157,7 @@ internal sealed class TriggerSweep
         bool across = alongX ? a.Min.Y <= b.Max.Y && b.Min.Y <= a.Max.Y
                              : a.Min.X <= b.Max.X && b.Min.X <= a.Max.X;
         if (!across) return;
-        Collider2D ca = _owners[i], cb = _owners[j];
+        Collider2D ca = _owners[i].Collider, cb = _owners[j].Collider;
         if (ca.gameObject == cb.gameObject || (!ca.isTrigger && !cb.isTrigger)) return;
         if (ShapeOverlap.Test(in a, in b)) pairs.Add(ca, cb);
     }
@@ -138,15 +165,15 @@ internal sealed class TriggerSweep
     private bool SpreadsMoreAlongX()
     {
         if (_count == 0) return true;
-        float minX = float.MaxValue, maxX = float.MinValue, minY = float.MaxValue, maxY = float.MinValue;
-        for (int i = 0; i < _count; i++)
-        {
-            var c = _shapes[i].Center;
-            minX = MathF.Min(minX, c.X);
-            maxX = MathF.Max(maxX, c.X);
-            minY = MathF.Min(minY, c.Y);
-            maxY = MathF.Max(maxY, c.Y);
-        }
-        return maxX - minX >= maxY - minY;
+        Vector2 spread = _centers.Max - _centers.Min;
+        return spread.X >= spread.Y;
+    }
+
+    /// <summary>The box around the centres of the shapes added so far, kept as they are added.</summary>
+    private struct Bounds
+    {
+        public Vector2 Min, Max;
+
+        public static Bounds Empty => new() { Min = new Vector2(float.MaxValue), Max = new Vector2(float.MinValue) };
     }
 }

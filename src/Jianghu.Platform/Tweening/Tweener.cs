@@ -25,6 +25,14 @@ public sealed class Tweener : IFixedStepService
 
     public int Count => _running.Count;
 
+    /// <summary>Makes <paramref name="count"/> tweens ahead of need, so a busy moment starting many at once makes none.</summary>
+    public void Reserve(int count)
+    {
+        _running.EnsureCapacity(count);
+        _spare.EnsureCapacity(count);
+        while (_spare.Count + _running.Count < count) _spare.Push(new Tween());
+    }
+
     public Tween MoveLocalX(GameObject target, float to, float duration) =>
         Start(target, TweenProperty.LocalX, target.localPosition.X, to, duration);
 

@@ -227,4 +227,19 @@ public class BattleTests
         foreach (GameObject o in G.sp_layer.children)
             if (o.tag is "enemy" or "role") Assert.Equal(o.position.Y - 5f, o.position.Z, 4);
     }
+
+    [Fact]
+    public void The_enemy_list_follows_the_layer_as_enemies_come_and_go()
+    {
+        using var game = new BattleSetup(NeedKill: 5).Start();
+        List<GameObject> InLayer() => G.sp_layer.children.Where(o => o.tag == "enemy").ToList();
+        Assert.Equal(4, G.Enemies.Count);
+        Assert.Equal(InLayer(), G.Enemies);
+
+        game.Engine.Destroy(G.Enemies[1]);
+        G.addEnemy(7, new Vector3(1f, 1f, -1f));
+        game.Frames(1);
+        Assert.Equal(InLayer(), G.Enemies);
+        Assert.Equal(InLayer().Count, GameController.game_enemy_num);
+    }
 }

@@ -61,4 +61,23 @@ public sealed class SkeletonAnimatorAllocationTests
         Assert.Equal(22, cues);
         Assert.True(backend.Points > 0);
     }
+
+    /// <summary>A one-shot effect taken from a pool raises its first completion in a fixed step: that raise allocates nothing.</summary>
+    [Fact]
+    public void TheFirstCompletionAllocatesNothing()
+    {
+        var animator = new SkeletonAnimator(RigParser.Parse(Figure.Replace("repeat=0", "repeat=1"), "f"));
+        new GameObject("f").AddComponent(animator);
+        int done = 0;
+        Action<string, SkeletonAnimator> over = (_, _) => done++;
+        animator.complete += over;
+        animator.Play("go");
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 60; i++) animator.Advance(1 / 60f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(1, done);
+        Assert.Equal(0, allocated);
+    }
 }

@@ -140,6 +140,83 @@ public class EngineTests
     }
 
     [Fact]
+    public void Callbacks_keep_creation_order_as_components_join_and_objects_leave()
+    {
+        var (engine, journal) = World("a", "b", "c");
+        engine.Tick(Step);
+        GameObject a = engine.Roots[0], b = engine.Roots[1], c = engine.Roots[2];
+        // A component joining the first object runs in that object's place, not after the last one.
+        a.AddComponent(new Recorder { Journal = journal, Label = "a3" });
+        engine.Destroy(b);
+        c.SetActive(false);
+        engine.Tick(Step);
+        journal.Clear();
+        c.SetActive(true);
+        engine.AddRoot(new GameObject("d")).AddComponent(new Recorder { Journal = journal, Label = "d1" });
+        engine.Tick(Step);
+        Assert.Equal(new[]
+        {
+            "d1.awake", "d1.start",
+            "a1.fixed", "a2.fixed", "a3.fixed", "c1.fixed", "c2.fixed", "d1.fixed",
+            "a1.frame", "a2.frame", "a3.frame", "c1.frame", "c2.frame", "d1.frame",
+        }, journal);
+    }
+
+    [Fact]
+    public void Prebuilt_instances_come_out_of_the_pool_without_building_or_allocating()
+    {
+        var engine = new Engine();
+        var tally = new SparkTally();
+        int built = 0;
+        engine.RegisterTemplate(new Template("Pre/spark", () =>
+        {
+            built++;
+            var o = new GameObject();
+            o.AddComponent(new Spark { Tally = tally });
+            return o;
+        }, pooled: true));
+        var holder = engine.AddRoot(new GameObject("holder"));
+        holder.ReserveChildren(40);
+        engine.Prewarm("Pre/spark", 40);
+        Assert.Equal(40, built);
+        engine.Tick(Step);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 40; i++) engine.Destroy(engine.Instantiate("Pre/spark", Vector3.Zero, holder)!, 0.1f);
+        for (int i = 0; i < 10; i++) engine.Tick(Step);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(40, built);
+        Assert.Equal((40, 40), (tally.Woken, tally.Gone));
+        Assert.True(tally.Steps >= 40 * 5, "every spark should run its fixed steps until it goes");
+        Assert.Equal(0, allocated);
+    }
+
+    private sealed class SparkTally
+    {
+        public int Woken, Steps, Gone;
+    }
+
+    /// <summary>Counts its callbacks without allocating.</summary>
+    private sealed class Spark : Component
+    {
+        public SparkTally Tally = null!;
+        public override void Awake() => Tally.Woken++;
+        public override void FixedUpdate() => Tally.Steps++;
+        public override void OnDestroy() => Tally.Gone++;
+    }
+
+    [Theory]
+    [InlineData("Pre/nothing")]
+    [InlineData("Pre/single")]
+    public void Only_a_pooled_template_can_be_prebuilt(string path)
+    {
+        var engine = new Engine();
+        engine.RegisterTemplate(new Template("Pre/single", () => new GameObject()));
+        Assert.Throws<ArgumentException>(() => engine.Prewarm(path, 4));
+    }
+
+    [Fact]
     public void A_missing_template_yields_nothing()
     {
         var engine = new Engine();

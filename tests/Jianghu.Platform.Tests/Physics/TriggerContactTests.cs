@@ -104,6 +104,36 @@ public sealed class TriggerContactTests
         Assert.Equal(["held>near enter", "near>held enter"], Step());
     }
 
+    public enum Change { Move, Turn, Scale, MoveGrandparent }
+
+    /// <summary>
+    /// Under a layer at the world's origin a collider is placed by its own transform alone; once the layer (or the one
+    /// above it) is moved, turned or scaled, its colliders follow at the next step.
+    /// </summary>
+    [Theory]
+    [InlineData(Change.Move, 3f, 0f)]
+    [InlineData(Change.Turn, 3f, -3f)]
+    [InlineData(Change.Scale, 1.5f, 3f)]
+    [InlineData(Change.MoveGrandparent, 3f, 0f)]
+    public void Colliders_follow_their_layer_once_it_leaves_the_origin(Change change, float childX, float probeX)
+    {
+        GameObject world = _engine.AddRoot(new GameObject("world"));
+        GameObject layer = world.AddChild(new GameObject("layer"));
+        layer.AddChild(Thing("child", new CircleCollider2D(), childX));
+        Circle("probe", probeX);
+        Assert.Empty(Step());
+
+        switch (change)
+        {
+            case Change.Move: layer.localPosition = new Vector3(-3f, 0f, 0f); break;
+            case Change.Turn: layer.localRotation = 180f; break;
+            case Change.Scale: layer.localScale = new Vector3(2f, 2f, 1f); break;
+            case Change.MoveGrandparent: world.localPosition = new Vector3(-3f, 0f, 0f); break;
+        }
+
+        Assert.Equal(["child>probe enter", "probe>child enter"], Step());
+    }
+
     [Theory]
     [InlineData(true, true, true)]
     [InlineData(true, false, true)]

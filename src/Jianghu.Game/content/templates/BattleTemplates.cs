@@ -21,6 +21,8 @@ public static class BattleTemplates
     public static readonly int[] BossKinds = { 8, 9, 10, 11 };
     /// <summary>An enemy's sight reaches across the whole arena: wherever the fighter stands, every enemy comes for him.</summary>
     public const float SightRadius = 24f;
+    /// <summary>Room for an enemy's own parts and the hit sparks it carries at the busiest.</summary>
+    private const int EnemyChildRoom = 128;
 
     public static void Register(Engine engine)
     {
@@ -57,6 +59,8 @@ public static class BattleTemplates
     private static GameObject EnemyOf(int kind, bool boss)
     {
         var root = new GameObject("enemy" + kind) { tag = "enemy" };
+        // A crowd under fire carries dozens of hit sparks at once.
+        root.ReserveChildren(EnemyChildRoom);
         SkeletonAnimator figure = FigureBook.Create("enemy" + kind);
         figure.scale = FigureScale / 0.35f * (boss ? 1.35f : 1f);
         var shadow = new GameObject("shadow") { localPosition = new Vector3(0, -0.05f / 0.35f, 1f) };
@@ -114,7 +118,7 @@ public static class BattleTemplates
         var o = new GameObject(name);
         SkeletonAnimator a = o.AddComponent(FigureBook.Create(name));
         a.scale = FigureScale;
-        o.AddComponent(new Efx { sp_efx = a });
+        o.AddComponent(new Efx { sp_efx = a }).listen();
         return o;
     }
 
