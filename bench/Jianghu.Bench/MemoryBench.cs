@@ -8,8 +8,6 @@ namespace Jianghu.Bench;
 /// </summary>
 internal static class MemoryBench
 {
-    public const double AllowanceMb = 60;
-
     /// <summary>
     /// The scene changes' session, with the title held until painting ahead is idle (nothing left to paint or to
     /// make a texture of) rather than for a fixed time.
@@ -28,16 +26,16 @@ internal static class MemoryBench
         try
         {
             (List<StartupBench.Result> bare, List<StartupBench.Result> game) =
-                StartupBench.Alternate(StartupBench.Beside("Jianghu.BareWindow"), StartupBench.Beside("jianghu"), script, settings.StartupRuns);
+                StartupBench.Alternate(StartupBench.Built("Jianghu.BareWindow"), StartupBench.Built("jianghu"), script, settings.StartupRuns);
             double bareMb = StartupBench.Median(bare.Select(r => r.PeakMb)), gameMb = StartupBench.Median(game.Select(r => r.PeakMb));
             double extra = gameMb - bareMb;
             string runs = $"median of {game.Count}";
             table.Add($"peak resident memory through a session, every picture painted ahead: game ({runs})", Format.Number(gameMb, "0.0") + " MB");
             table.Add($"peak resident memory: bare window, in the same runs ({runs})", Format.Number(bareMb, "0.0") + " MB");
-            table.Add("peak resident memory through a session, game − bare window", Format.Number(extra, "0.0") + " MB", "≤ 60 MB", Row.Check(extra <= AllowanceMb));
+            table.Add("peak resident memory through a session, game − bare window", Format.Number(extra, "0.0") + " MB", "≤ 60 MB", Row.Check(extra <= StartupBench.MemoryAllowanceMb));
             table.Note("Session memory: the built game with a script that holds the title until every picture painted ahead is painted and made a texture " +
                        "(`until get SpriteBook.AheadLeft 0`), then goes to the board, walks to a sect gate, wins the battle and returns to the board; " +
-                       "against the bare window, run alternately, peak memory read as for start-up. " +
+                       "against the bare window, both from their own build folders and run alternately, peak memory read as for start-up. " +
                        $"Game runs: {string.Join(", ", game.Select(r => Format.Number(r.PeakMb, "0")))} MB; bare: {string.Join(", ", bare.Select(r => Format.Number(r.PeakMb, "0")))} MB.");
         }
         finally

@@ -255,7 +255,7 @@ internal static class StartupBench
         return folder != null && File.Exists(Path.Combine(folder, program + ".dll")) ? InFolder(folder, program) : Beside(program);
     }
 
-    /// <summary>A program's copy beside the bench (not compiled ready-to-run: the bench's own figures use these assemblies).</summary>
+    /// <summary>A program's copy beside the bench (the game's own assemblies there are not compiled ready-to-run: the bench's in-process figures use them).</summary>
     internal static (string, string[]) Beside(string program) => InFolder(AppContext.BaseDirectory, program);
 
     /// <summary>A program in a folder: its native launcher when the build made one, else the dotnet muxer on its assembly.</summary>
