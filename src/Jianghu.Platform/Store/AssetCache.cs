@@ -156,30 +156,16 @@ public static class AssetCache
     /// <summary>Stores the payload under <paramref name="key"/>, whole or not at all; a folder that cannot be written is only logged.</summary>
     private static void Write(string path, byte[] key, int kind, int a, int b, ReadOnlySpan<byte> payload)
     {
-        string temp = path + "." + Environment.ProcessId + ".tmp";
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                Span<byte> head = stackalloc byte[HeadSize];
-                BinaryPrimitives.WriteUInt32LittleEndian(head, Magic);
-                BinaryPrimitives.WriteInt32LittleEndian(head[4..], Version);
-                key.CopyTo(head.Slice(8, KeySize));
-                BinaryPrimitives.WriteInt32LittleEndian(head[24..], kind);
-                BinaryPrimitives.WriteInt32LittleEndian(head[28..], a);
-                BinaryPrimitives.WriteInt32LittleEndian(head[32..], b);
-                BinaryPrimitives.WriteUInt64LittleEndian(head[36..], XxHash3.HashToUInt64(payload));
-                file.Write(head);
-                file.Write(payload);
-            }
-            File.Move(temp, path, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            DebugLog.Log($"the kept {Path.GetFileName(path)} could not be written ({e.Message}): the next start makes it again");
-            try { File.Delete(temp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-        }
+        Span<byte> head = stackalloc byte[HeadSize];
+        BinaryPrimitives.WriteUInt32LittleEndian(head, Magic);
+        BinaryPrimitives.WriteInt32LittleEndian(head[4..], Version);
+        key.CopyTo(head.Slice(8, KeySize));
+        BinaryPrimitives.WriteInt32LittleEndian(head[24..], kind);
+        BinaryPrimitives.WriteInt32LittleEndian(head[28..], a);
+        BinaryPrimitives.WriteInt32LittleEndian(head[32..], b);
+        BinaryPrimitives.WriteUInt64LittleEndian(head[36..], XxHash3.HashToUInt64(payload));
+        string? failed = CacheFile.WriteWhole(path, head, payload);
+        if (failed != null) DebugLog.Log($"the kept {Path.GetFileName(path)} could not be written ({failed}): the next start makes it again");
     }
 
     /// <summary>

@@ -77,44 +77,29 @@ public static class GlyphAtlasCache
     /// <summary>Stores the atlas under <paramref name="key"/>, whole or not at all; a folder that cannot be written is only logged.</summary>
     public static void Write(string path, ReadOnlySpan<byte> key, GlyphAtlas atlas)
     {
-        string temp = path + "." + Environment.ProcessId + ".tmp";
-        try
+        Span<byte> head = stackalloc byte[8 + KeySize + 6 * 4];
+        BinaryPrimitives.WriteUInt32LittleEndian(head, Magic);
+        BinaryPrimitives.WriteInt32LittleEndian(head[4..], Version);
+        key.CopyTo(head.Slice(8, KeySize));
+        Span<byte> n = head[(8 + KeySize)..];
+        int[] numbers = [atlas.BaseSize, atlas.Padding, atlas.Width, atlas.Height, atlas.Glyphs.Length, atlas.Pixels.Length];
+        for (int i = 0; i < numbers.Length; i++) BinaryPrimitives.WriteInt32LittleEndian(n[(i * 4)..], numbers[i]);
+        var records = new byte[atlas.Glyphs.Length * GlyphRecordSize];
+        for (int i = 0; i < atlas.Glyphs.Length; i++)
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                Span<byte> head = stackalloc byte[8 + KeySize + 6 * 4];
-                BinaryPrimitives.WriteUInt32LittleEndian(head, Magic);
-                BinaryPrimitives.WriteInt32LittleEndian(head[4..], Version);
-                key.CopyTo(head.Slice(8, KeySize));
-                Span<byte> n = head[(8 + KeySize)..];
-                int[] numbers = [atlas.BaseSize, atlas.Padding, atlas.Width, atlas.Height, atlas.Glyphs.Length, atlas.Pixels.Length];
-                for (int i = 0; i < numbers.Length; i++) BinaryPrimitives.WriteInt32LittleEndian(n[(i * 4)..], numbers[i]);
-                file.Write(head);
-                var records = new byte[atlas.Glyphs.Length * GlyphRecordSize];
-                for (int i = 0; i < atlas.Glyphs.Length; i++)
-                {
-                    GlyphBox g = atlas.Glyphs[i];
-                    Span<byte> r = records.AsSpan(i * GlyphRecordSize, GlyphRecordSize);
-                    BinaryPrimitives.WriteInt32LittleEndian(r, g.Codepoint);
-                    BinaryPrimitives.WriteInt32LittleEndian(r[4..], g.OffsetX);
-                    BinaryPrimitives.WriteInt32LittleEndian(r[8..], g.OffsetY);
-                    BinaryPrimitives.WriteInt32LittleEndian(r[12..], g.AdvanceX);
-                    BinaryPrimitives.WriteSingleLittleEndian(r[16..], g.X);
-                    BinaryPrimitives.WriteSingleLittleEndian(r[20..], g.Y);
-                    BinaryPrimitives.WriteSingleLittleEndian(r[24..], g.Width);
-                    BinaryPrimitives.WriteSingleLittleEndian(r[28..], g.Height);
-                }
-                file.Write(records);
-                file.Write(atlas.Pixels);
-            }
-            File.Move(temp, path, overwrite: true);
+            GlyphBox g = atlas.Glyphs[i];
+            Span<byte> r = records.AsSpan(i * GlyphRecordSize, GlyphRecordSize);
+            BinaryPrimitives.WriteInt32LittleEndian(r, g.Codepoint);
+            BinaryPrimitives.WriteInt32LittleEndian(r[4..], g.OffsetX);
+            BinaryPrimitives.WriteInt32LittleEndian(r[8..], g.OffsetY);
+            BinaryPrimitives.WriteInt32LittleEndian(r[12..], g.AdvanceX);
+            BinaryPrimitives.WriteSingleLittleEndian(r[16..], g.X);
+            BinaryPrimitives.WriteSingleLittleEndian(r[20..], g.Y);
+            BinaryPrimitives.WriteSingleLittleEndian(r[24..], g.Width);
+            BinaryPrimitives.WriteSingleLittleEndian(r[28..], g.Height);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            DebugLog.Log($"the glyph cache could not be written ({e.Message}): the next start makes the atlas again");
-            try { File.Delete(temp); } catch (IOException) { }
-        }
+        string? failed = Store.CacheFile.WriteWhole(path, head, records, atlas.Pixels);
+        if (failed != null) DebugLog.Log($"the glyph cache could not be written ({failed}): the next start makes the atlas again");
     }
 
     private static int I32(ReadOnlySpan<byte> b, int index) => BinaryPrimitives.ReadInt32LittleEndian(b[(index * 4)..]);
