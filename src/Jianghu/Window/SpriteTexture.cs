@@ -17,4 +17,8 @@ internal sealed class SpriteTexture
     public float Needed;
     /// <summary>Set while the picture is painted again for a finer texture.</summary>
     public bool Remaking;
+    /// <summary>The picture, when it is kept aside (<see cref="Jianghu.Platform.Rendering.Sprite.KeptAside"/>): its texture is let go once unseen.</summary>
+    public Jianghu.Platform.Rendering.Sprite? Aside;
+    /// <summary>The backend's count of frames when the texture was last drawn.</summary>
+    public int LastDrawn;
 }
