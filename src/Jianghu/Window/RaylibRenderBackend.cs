@@ -80,6 +80,10 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         {
             // Let go again before its turn came: nothing to make, and painting it here would stall the frame.
             if (!sprite.IsPainted) continue;
+            // The last of a batch (nothing else waits or paints): what the paintings left behind goes before its
+            // texture is made, so the driver's new copy and the garbage never count together; the arena painted
+            // on the walk to a gate leaves some 6 MB.
+            if (SpriteBook.AheadLeft == 0) CollectGarbage();
             TextureOf(sprite);
             if (System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds >= budgetMs) break;
         }
@@ -89,11 +93,13 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         bool busy = SpriteBook.AheadLeft > 0;
         if (_aheadBusy && !busy)
         {
-            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            CollectGarbage();
             NativeHeap.GiveBackFreed();
         }
         _aheadBusy = busy;
     }
+
+    private static void CollectGarbage() => GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
     /// <summary>
     /// Frames a picture kept aside may go undrawn before its texture is let go: two seconds at 60 frames a second,
