@@ -65,7 +65,7 @@ internal static class StartupParts
         foreach (string clip in new[] { "bgm_logo", "btn" })
         {
             AudioClip c = SoundBank.Get(clip);
-            Mark($"SoundBank.Get(\"{clip}\"): {Format.Number(c.Length, "0.0")} s of sound ({Format.Bytes(c.Samples.Length * 4.0)} of samples), " +
+            Mark($"SoundBank.Get(\"{clip}\"): {Format.Number(c.Length, "0.0")} s of sound ({Format.Bytes(c.Pcm.Length * 2.0)} of samples), " +
                  (clip == "bgm_logo" ? "synthesised, or read from the cache" : "synthesised"));
         }
         ProfileFolder folder = ProfileFolder.Open(profile, headless: false);
