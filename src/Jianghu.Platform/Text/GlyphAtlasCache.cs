@@ -23,11 +23,31 @@ public static class GlyphAtlasCache
     /// </summary>
     public static byte[] Key(ReadOnlySpan<byte> font, IReadOnlyList<int> codepoints, int baseSize)
     {
+        XxHash128 hash = Begin(font.Length, baseSize);
+        hash.Append(font);
+        return Finish(hash, codepoints);
+    }
+
+    /// <summary>The same key, from the font's file read a little at a time: a start that finds its atlas cached never holds the whole font.</summary>
+    public static byte[] Key(Stream font, IReadOnlyList<int> codepoints, int baseSize)
+    {
+        XxHash128 hash = Begin(checked((int)font.Length), baseSize);
+        var piece = new byte[64 * 1024];
+        for (int read; (read = font.Read(piece)) > 0;) hash.Append(piece.AsSpan(0, read));
+        return Finish(hash, codepoints);
+    }
+
+    private static XxHash128 Begin(int fontLength, int baseSize)
+    {
         var hash = new XxHash128();
         Add(hash, Version);
         Add(hash, baseSize);
-        Add(hash, font.Length);
-        hash.Append(font);
+        Add(hash, fontLength);
+        return hash;
+    }
+
+    private static byte[] Finish(XxHash128 hash, IReadOnlyList<int> codepoints)
+    {
         Add(hash, codepoints.Count);
         for (int i = 0; i < codepoints.Count; i++) Add(hash, codepoints[i]);
         return hash.GetCurrentHash();

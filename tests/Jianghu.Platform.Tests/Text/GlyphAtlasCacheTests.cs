@@ -81,6 +81,20 @@ public sealed class GlyphAtlasCacheTests : IDisposable
         { "another glyph size", GlyphAtlasCache.Key(Font, Chars, 64) },
     };
 
+    [Fact]
+    public void The_font_read_from_its_file_a_little_at_a_time_gives_the_key_of_its_bytes()
+    {
+        // Longer than a read, so the file is hashed in several pieces.
+        byte[] font = new byte[100_003];
+        for (int i = 0; i < font.Length; i++) font[i] = (byte)(i * 31 + (i >> 9));
+        Directory.CreateDirectory(_dir);
+        string path = Path.Combine(_dir, "font.ttf");
+        File.WriteAllBytes(path, font);
+
+        using var file = File.OpenRead(path);
+        Assert.Equal(GlyphAtlasCache.Key(font, Chars, 72), GlyphAtlasCache.Key(file, Chars, 72));
+    }
+
     [Theory]
     [MemberData(nameof(OtherInputs))]
     public void A_cache_made_for_other_inputs_is_never_used(string change, byte[] otherKey)
