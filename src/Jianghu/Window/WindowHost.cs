@@ -118,17 +118,20 @@ public sealed class WindowHost : IScriptHost
 
     /// <summary>
     /// Makes textures of the title's pictures (read from the cache or painted on workers while the window opened,
-    /// waited for if not done yet) before the glyph atlas becomes one: once the last is a texture, the backend gives
-    /// back the pixels they were read into (<see cref="RaylibRenderBackend.UploadPaintedAhead"/>), some 11 MB that
-    /// the atlas's texture would otherwise join at the start's peak. The first frame would make the same textures.
+    /// waited for if not done yet) before the glyph atlas becomes one, then gives back the pixels they were read
+    /// into: some 11 MB that the atlas's texture would otherwise join at the start's peak. The first frame would
+    /// make the same textures; the collection costs about 3 ms.
     /// </summary>
     private static void MakeTitleTextures(RaylibRenderBackend render)
     {
+        int collections = GC.CollectionCount(2);
         while (SpriteBook.AheadLeft > 0)
         {
             render.UploadPaintedAhead(double.PositiveInfinity);
             if (SpriteBook.AheadLeft > 0) Thread.Sleep(1);
         }
+        // The backend collects by itself when painting ahead falls idle; once is enough.
+        if (GC.CollectionCount(2) == collections) GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     /// <summary>A profile opened for a session that never started is closed again, so its lock goes with the failed start.</summary>
