@@ -122,7 +122,7 @@ public sealed class WindowHost : IScriptHost
     /// into: some 11 MB that the atlas's texture would otherwise join at the start's peak. The first frame would
     /// make the same textures; the collection costs about 3 ms.
     /// </summary>
-    private static void MakeTitleTextures(RaylibRenderBackend render)
+    public static void MakeTitleTextures(RaylibRenderBackend render)
     {
         int collections = GC.CollectionCount(2);
         while (SpriteBook.AheadLeft > 0)
