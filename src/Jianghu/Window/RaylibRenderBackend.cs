@@ -14,28 +14,24 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     private Font _font;
     private bool _fontLoaded;
     private Vector2[] _fan = new Vector2[16];
+    /// <summary>How much of the glyph atlas is read at a time on its way to the driver: a few dozen of its rows.</summary>
+    private const int FontStripBytes = 64 * 1024;
 
     public int Width => Raylib.GetScreenWidth();
     public int Height => Raylib.GetScreenHeight();
 
-    /// <summary>Makes the font from its atlas: one texture with every level already made, and the glyphs' places in it.</summary>
+    /// <summary>
+    /// Makes the font from its atlas: one texture with every level already made, and the glyphs' places in it. The
+    /// pixels come over a strip at a time (straight from the cache file when the atlas was kept), so only the
+    /// driver's copy of them is ever whole.
+    /// </summary>
     public unsafe void LoadFont(GlyphAtlas atlas)
     {
-        Texture2D texture;
-        fixed (byte* p = atlas.Pixels)
-        {
-            var image = new Image
-            {
-                Data = p,
-                Width = atlas.Width,
-                Height = atlas.Height,
-                Mipmaps = atlas.Levels,
-                Format = PixelFormat.UncompressedGrayscale,
-            };
-            texture = Raylib.LoadTextureFromImage(image);
-        }
-        if (texture.Id == 0) throw new InvalidOperationException("the font's atlas could not be made a texture");
-        atlas.LetGoOfPixels();
+        uint id = GlTextures.NewCoverage(atlas.Width, atlas.Height, atlas.Levels);
+        if (id == 0) throw new InvalidOperationException("the font's atlas could not be made a texture");
+        var strip = new byte[FontStripBytes];
+        atlas.ReadStrips(strip, (level, width, y, rows) => GlTextures.LoadCoverageRows(id, level, width, y, rows, strip));
+        var texture = new Texture2D { Id = id, Width = atlas.Width, Height = atlas.Height, Mipmaps = atlas.Levels, Format = PixelFormat.UncompressedGrayscale };
         GlTextures.CoverageAsAlpha(texture.Id);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         int n = atlas.Glyphs.Length;
@@ -70,7 +66,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         for (int i = _aside.Count - 1; i >= 0; i--)
         {
             SpriteTexture unseen = _aside[i];
-            if (_frame - unseen.LastDrawn <= UnseenFrames) continue;
+            if (unseen.LastDrawn == SpriteTexture.NotDrawn || _frame - unseen.LastDrawn <= UnseenFrames) continue;
             Unload(unseen.Aside!, unseen);
             freed = true;
         }
@@ -80,23 +76,24 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         {
             // Let go again before its turn came: nothing to make, and painting it here would stall the frame.
             if (!sprite.IsPainted) continue;
-            // The last of a batch (nothing else waits or paints): what the paintings left behind goes before its
-            // texture is made, so the driver's new copy and the garbage never count together; the arena painted
-            // on the walk to a gate leaves some 6 MB.
-            if (SpriteBook.AheadLeft == 0) CollectGarbage();
+            _aheadBusy = true;
+            // A battle ground painted on the walk to a gate, the last of its batch: what its painting left behind
+            // (some 6 MB) goes before its texture is made, so the driver's new copy and that garbage never count
+            // together.
+            if (sprite.AheadOnRequest && SpriteBook.AheadLeft == 0) CollectGarbage();
             TextureOf(sprite);
             if (System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds >= budgetMs) break;
         }
         // Painting ahead fell idle (every picture painted ahead is a texture or kept aside): what the paintings left
         // behind goes back to the system at once (a few milliseconds, once a batch) instead of staying with the
         // process while nothing allocates, and so do the driver's copies freed while the textures were made.
-        bool busy = SpriteBook.AheadLeft > 0;
-        if (_aheadBusy && !busy)
+        if (SpriteBook.AheadLeft > 0) _aheadBusy = true;
+        else if (_aheadBusy)
         {
+            _aheadBusy = false;
             CollectGarbage();
             NativeHeap.GiveBackFreed();
         }
-        _aheadBusy = busy;
     }
 
     private static void CollectGarbage() => GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
@@ -107,7 +104,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     /// </summary>
     private const int UnseenFrames = 120;
     private readonly List<SpriteTexture> _aside = new();
-    private int _frame;
+    private long _frame;
     private bool _aheadBusy;
 
     private void Unload(Sprite sprite, SpriteTexture held)
@@ -213,7 +210,6 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
                 _aside.Add(made);
             }
         }
-        made.LastDrawn = _frame;
         made.Texture = t;
         made.Level = level;
         made.TexelsX = w / (float)img.Width;
