@@ -27,25 +27,31 @@ internal static unsafe class GlTextures
         (delegate* unmanaged<int, int, void>)NativeLibrary.GetExport(Gl, "glPixelStorei");
 
     /// <summary>
-    /// Levels 1 and below of an RGBA texture whose level 0 is loaded, one after another in <paramref name="below"/>.
-    /// The window library takes a picture's levels only as one block after the picture itself, which for the
-    /// title meant copying 11 MB into a new block at the busiest moment of the start.
+    /// A new RGBA texture of <paramref name="levels"/> levels: <paramref name="first"/> is its first level and
+    /// <paramref name="below"/> the smaller ones, one after another. As for the glyph atlas, every level is given
+    /// its size before any pixel arrives, so the driver makes the whole chain once; a texture made level by level
+    /// was first kept apart per level and copied into one chain when first drawn, both held until then.
     /// </summary>
-    public static void LoadLevels(uint texture, int width, int height, int levels, ReadOnlySpan<byte> below)
+    public static uint NewRgba(int width, int height, int levels, byte* first, byte* below)
     {
-        BindTexture(Texture2D, texture);
-        fixed (byte* p = below)
-        {
-            int at = 0;
-            for (int level = 1; level < levels; level++)
-            {
-                int w = Math.Max(1, width >> level), h = Math.Max(1, height >> level);
-                TexImage2D(Texture2D, level, Rgba8, w, h, 0, Rgba, UnsignedByte, p + at);
-                at += w * h * 4;
-            }
-        }
+        uint id;
+        GenTextures(1, &id);
+        if (id == 0) return 0;
+        BindTexture(Texture2D, id);
         TexParameteri(Texture2D, MaxLevel, levels - 1);
+        for (int level = 0; level < levels; level++)
+            TexImage2D(Texture2D, level, Rgba8, Math.Max(1, width >> level), Math.Max(1, height >> level), 0, Rgba, UnsignedByte, null);
+        PixelStorei(UnpackAlignment, 1);
+        TexSubImage2D(Texture2D, 0, 0, 0, width, height, Rgba, UnsignedByte, first);
+        long at = 0;
+        for (int level = 1; level < levels; level++)
+        {
+            int w = Math.Max(1, width >> level), h = Math.Max(1, height >> level);
+            TexSubImage2D(Texture2D, level, 0, 0, w, h, Rgba, UnsignedByte, below + at);
+            at += (long)w * h * 4;
+        }
         BindTexture(Texture2D, 0);
+        return id;
     }
 
     /// <summary>

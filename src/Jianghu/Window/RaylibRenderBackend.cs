@@ -187,16 +187,15 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         int level = MipChain.LevelFor(img.Width, img.Height, shown);
         int w = Math.Max(1, img.Width >> level), h = Math.Max(1, img.Height >> level);
         int levels = MipChain.Levels(img.Width, img.Height) - level;
-        Texture2D t;
-        fixed (byte* data = level == 0 ? img.Rgba : img.Mips)
+        uint id;
+        fixed (byte* rgba = img.Rgba)
+        fixed (byte* mips = img.Mips)
         {
-            byte* first = level == 0 ? data : data + MipChain.Offset(img.Width, img.Height, 4, level);
-            var image = new Image { Data = first, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            t = Raylib.LoadTextureFromImage(image);
+            byte* first = level == 0 ? rgba : mips + MipChain.Offset(img.Width, img.Height, 4, level);
+            id = GlTextures.NewRgba(w, h, levels, first, mips + MipChain.Offset(img.Width, img.Height, 4, level + 1));
         }
-        int below = MipChain.Offset(img.Width, img.Height, 4, level + 1);
-        GlTextures.LoadLevels(t.Id, w, h, levels, img.Mips.AsSpan(below));
-        t.Mipmaps = levels;
+        if (id == 0) throw new InvalidOperationException($"the picture {sprite.Path} could not be made a texture");
+        var t = new Texture2D { Id = id, Width = w, Height = h, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
         Raylib.SetTextureFilter(t, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(t, TextureWrap.Repeat);
         SpriteTexture made = held ?? new SpriteTexture();
