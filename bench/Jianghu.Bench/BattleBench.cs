@@ -136,7 +136,8 @@ internal static class BattleBench
         table.Add("battle step at peak load: gen-0 collections", $"{s.Gen0Collections} in {Format.Number(s.Count * HeadlessGame.Step, "0")} s of battle");
         table.Note($"Peak load, over {s.Count} measured steps after {settings.BattleWarmFrames} warm-up steps: {census.Describe()}. " +
                    $"Everyone's hit points are {BattleSetup.PeakHp}, topped up before every step. " +
-                   "A measured step is the bench's top-up (hit points, the fire switch, the ring burst once a second) plus session.Frame(1/60) with nothing drawn.");
+                   "A measured step is the bench's top-up (hit points, the fire switch, the ring burst once a second) plus session.Frame(1/60) with nothing drawn; " +
+                   "the darts the fire switch goes by are counted after each step, outside its time, with the rest of the field.");
         if (log.Lines > 0)
             table.Note($"The game wrote {log.Lines} debug log lines during the measured peak steps, e.g. \"{string.Join("\", \"", log.FirstLines)}\".");
 
