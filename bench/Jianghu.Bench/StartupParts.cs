@@ -53,11 +53,15 @@ internal static class StartupParts
         Mark("ArtBook.Icon(): painting the window icon");
         string? cache = CacheLocation.DefaultFolder();
         AssetCache.Folder = cache;
+        var render = new RaylibRenderBackend();
+        GameContent.PrepareAhead();
+        Mark("GameContent.PrepareAhead: every picture registered, the title's and its sounds asked of workers");
+        WindowHost.MakeTitleTextures(render);
+        Mark("WindowHost.MakeTitleTextures: waiting for the title's pictures (read from the cache, or painted), made textures, what they were read into given back");
         bool cached = cache != null && File.Exists(Path.Combine(cache, GlyphAtlasCache.FileName));
         GlyphAtlas atlas = FontAtlas.Load(GameContent.FontPath, cache);
         Mark($"FontAtlas.Load: the glyph atlas ({atlas.Glyphs.Length} glyphs, {atlas.Width}x{atlas.Height} with {atlas.Levels} levels), " +
              (cached ? "read from the cache (made again only if it was stale)" : "rasterised and cached (no cache yet)"));
-        var render = new RaylibRenderBackend();
         render.LoadFont(atlas);
         Mark("RaylibRenderBackend.LoadFont: the atlas and its levels made a texture");
         IAudioBackend audio = RaylibAudio.Open();
@@ -65,7 +69,7 @@ internal static class StartupParts
         foreach (string clip in new[] { "bgm_logo", "btn" })
         {
             AudioClip c = SoundBank.Get(clip);
-            Mark($"SoundBank.Get(\"{clip}\"): {Format.Number(c.Length, "0.0")} s of sound ({Format.Bytes(c.Samples.Length * 4.0)} of samples), " +
+            Mark($"SoundBank.Get(\"{clip}\"): {Format.Number(c.Length, "0.0")} s of sound ({Format.Bytes(c.Pcm.Length * 2.0)} of samples), " +
                  (clip == "bgm_logo" ? "synthesised, or read from the cache" : "synthesised"));
         }
         ProfileFolder folder = ProfileFolder.Open(profile, headless: false);
@@ -75,7 +79,7 @@ internal static class StartupParts
             Mark("GameSession.Start: content registered, the title scene built and started");
             foreach (Sprite s in SpritesOf(session.Engine))
             {
-                if (s.IsPainted) continue;
+                if (s.IsPainted || s.BackendHandle != null) continue;
                 PixelImage img = s.Image;
                 Mark($"painting sprite {s.Path} ({img.Width}x{img.Height}), or reading it from the cache");
             }

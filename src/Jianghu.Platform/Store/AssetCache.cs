@@ -23,9 +23,9 @@ namespace Jianghu.Platform.Store;
 public static class AssetCache
 {
     private const uint Magic = 0x43414A48; // "HJAC"
-    private const int Version = 1;
+    private const int Version = 2;
     private const int KeySize = 16;
-    // magic, version, key, kind, two numbers (width and height, or sample rate and count), the payload's hash
+    // magic, version, key, kind, two numbers (width and height, or sample rate and count of 16-bit samples), the payload's hash
     private const int HeadSize = 4 + 4 + KeySize + 4 + 4 + 4 + 8;
     private const int PictureKind = 1;
     private const int SoundKind = 2;
@@ -53,7 +53,7 @@ public static class AssetCache
         byte[] key = Key(code, SoundKind, name);
         if (path != null && ReadSound(path, key, name) is AudioClip kept) return kept;
         AudioClip clip = make();
-        if (path != null) Write(path, key, SoundKind, clip.SampleRate, clip.Samples.Length, MemoryMarshal.AsBytes(clip.Samples.AsSpan()));
+        if (path != null) Write(path, key, SoundKind, clip.SampleRate, clip.Pcm.Length, MemoryMarshal.AsBytes(clip.Pcm.AsSpan()));
         return clip;
     }
 
@@ -96,7 +96,7 @@ public static class AssetCache
         {
             using FileStream? file = Open(path, key, SoundKind, out int rate, out int count, out ulong hash);
             if (file == null) return null;
-            var samples = new float[count];
+            var samples = new short[count];
             return Fill(file, MemoryMarshal.AsBytes(samples.AsSpan()), hash) ? new AudioClip(name, samples, rate) : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -129,7 +129,7 @@ public static class AssetCache
             a = BinaryPrimitives.ReadInt32LittleEndian(head[28..]);
             b = BinaryPrimitives.ReadInt32LittleEndian(head[32..]);
             hash = BinaryPrimitives.ReadUInt64LittleEndian(head[36..]);
-            long size = kind == PictureKind ? 4L * a * b : 4L * b;
+            long size = kind == PictureKind ? 4L * a * b : 2L * b;
             if (a <= 0 || b <= 0 || size > Array.MaxLength || HeadSize + size != file.Length) return Close(file);
             return file;
         }

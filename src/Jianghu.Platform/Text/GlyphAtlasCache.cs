@@ -23,11 +23,31 @@ public static class GlyphAtlasCache
     /// </summary>
     public static byte[] Key(ReadOnlySpan<byte> font, IReadOnlyList<int> codepoints, int baseSize)
     {
+        XxHash128 hash = Begin(font.Length, baseSize);
+        hash.Append(font);
+        return Finish(hash, codepoints);
+    }
+
+    /// <summary>The same key, from the font's file read a little at a time: a start that finds its atlas cached never holds the whole font.</summary>
+    public static byte[] Key(Stream font, IReadOnlyList<int> codepoints, int baseSize)
+    {
+        XxHash128 hash = Begin(checked((int)font.Length), baseSize);
+        var piece = new byte[64 * 1024];
+        for (int read; (read = font.Read(piece)) > 0;) hash.Append(piece.AsSpan(0, read));
+        return Finish(hash, codepoints);
+    }
+
+    private static XxHash128 Begin(int fontLength, int baseSize)
+    {
         var hash = new XxHash128();
         Add(hash, Version);
         Add(hash, baseSize);
-        Add(hash, font.Length);
-        hash.Append(font);
+        Add(hash, fontLength);
+        return hash;
+    }
+
+    private static byte[] Finish(XxHash128 hash, IReadOnlyList<int> codepoints)
+    {
         Add(hash, codepoints.Count);
         for (int i = 0; i < codepoints.Count; i++) Add(hash, codepoints[i]);
         return hash.GetCurrentHash();
@@ -40,13 +60,18 @@ public static class GlyphAtlasCache
         hash.Append(number);
     }
 
-    /// <summary>The atlas stored under <paramref name="key"/>, or null when the file is missing, made for something else or damaged.</summary>
+    /// <summary>
+    /// The atlas stored under <paramref name="key"/>, or null when the file is missing, made for something else or damaged.
+    /// Its pixels stay in the file, which the atlas keeps open until they are read (<see cref="GlyphAtlas.ReadStrips"/>):
+    /// a newer cache moved over it meanwhile does not change what this one reads.
+    /// </summary>
     public static GlyphAtlas? Read(string path, ReadOnlySpan<byte> key)
     {
+        FileStream? file = null;
         try
         {
             if (!File.Exists(path)) return null;
-            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
+            file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
             Span<byte> head = stackalloc byte[8 + KeySize + 6 * 4];
             file.ReadExactly(head);
             if (BinaryPrimitives.ReadUInt32LittleEndian(head) != Magic || BinaryPrimitives.ReadInt32LittleEndian(head[4..]) != Version) return null;
@@ -63,14 +88,18 @@ public static class GlyphAtlasCache
                 ReadOnlySpan<byte> r = records.AsSpan(i * GlyphRecordSize, GlyphRecordSize);
                 glyphs[i] = new GlyphBox(I32(r, 0), I32(r, 1), I32(r, 2), I32(r, 3), F32(r, 4), F32(r, 5), F32(r, 6), F32(r, 7));
             }
-            var pixels = GC.AllocateUninitializedArray<byte>(pixelBytes);
-            file.ReadExactly(pixels);
-            return new GlyphAtlas(baseSize, padding, width, height, glyphs, pixels);
+            var atlas = new GlyphAtlas(baseSize, padding, width, height, glyphs, file, pixelBytes);
+            file = null;
+            return atlas;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or EndOfStreamException)
         {
             DebugLog.Log($"the glyph cache could not be read ({e.Message}): it is made again");
             return null;
+        }
+        finally
+        {
+            file?.Dispose();
         }
     }
 

@@ -21,11 +21,18 @@ public static class FontAtlas
 
     public static GlyphAtlas Load(string fontPath, string? cacheFolder)
     {
-        byte[] font = File.ReadAllBytes(fontPath);
         int[] wanted = GlyphSet.Wanted();
-        byte[] key = GlyphAtlasCache.Key(font, wanted, BaseSize);
         string? cache = cacheFolder == null ? null : Path.Combine(cacheFolder, GlyphAtlasCache.FileName);
-        if (cache != null && GlyphAtlasCache.Read(cache, key) is GlyphAtlas cached) return cached;
+        if (cache != null)
+        {
+            byte[] kept;
+            using (var file = new FileStream(fontPath, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan))
+                kept = GlyphAtlasCache.Key(file, wanted, BaseSize);
+            if (GlyphAtlasCache.Read(cache, kept) is GlyphAtlas cached) return cached;
+        }
+        // Only an atlas to be made needs the whole font; its key comes from the very bytes rasterised.
+        byte[] font = File.ReadAllBytes(fontPath);
+        byte[] key = GlyphAtlasCache.Key(font, wanted, BaseSize);
         GlyphAtlas made = Rasterize(font, GlyphSet.InFont(wanted, FontCharset.ReadCodepoints(font, fontPath)), fontPath);
         if (cache != null) GlyphAtlasCache.Write(cache, key, made);
         else DebugLog.Log("no cache folder is known: the glyph atlas is made at every start");

@@ -82,8 +82,7 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
 
     private static unsafe Sound Load(AudioClip clip)
     {
-        short[] pcm = new short[clip.Samples.Length];
-        for (int i = 0; i < pcm.Length; i++) pcm[i] = (short)(Math.Clamp(clip.Samples[i], -1f, 1f) * 32767f);
+        short[] pcm = clip.Pcm;
         fixed (short* p = pcm)
         {
             var wave = new Wave

@@ -14,28 +14,24 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     private Font _font;
     private bool _fontLoaded;
     private Vector2[] _fan = new Vector2[16];
+    /// <summary>How much of the glyph atlas is read at a time on its way to the driver: a few dozen of its rows.</summary>
+    private const int FontStripBytes = 64 * 1024;
 
     public int Width => Raylib.GetScreenWidth();
     public int Height => Raylib.GetScreenHeight();
 
-    /// <summary>Makes the font from its atlas: one texture with every level already made, and the glyphs' places in it.</summary>
+    /// <summary>
+    /// Makes the font from its atlas: one texture with every level already made, and the glyphs' places in it. The
+    /// pixels come over a strip at a time (straight from the cache file when the atlas was kept), so only the
+    /// driver's copy of them is ever whole.
+    /// </summary>
     public unsafe void LoadFont(GlyphAtlas atlas)
     {
-        Texture2D texture;
-        fixed (byte* p = atlas.Pixels)
-        {
-            var image = new Image
-            {
-                Data = p,
-                Width = atlas.Width,
-                Height = atlas.Height,
-                Mipmaps = atlas.Levels,
-                Format = PixelFormat.UncompressedGrayscale,
-            };
-            texture = Raylib.LoadTextureFromImage(image);
-        }
-        if (texture.Id == 0) throw new InvalidOperationException("the font's atlas could not be made a texture");
-        atlas.LetGoOfPixels();
+        uint id = GlTextures.NewCoverage(atlas.Width, atlas.Height, atlas.Levels);
+        if (id == 0) throw new InvalidOperationException("the font's atlas could not be made a texture");
+        var strip = new byte[FontStripBytes];
+        atlas.ReadStrips(strip, (level, width, y, rows) => GlTextures.LoadCoverageRows(id, level, width, y, rows, strip));
+        var texture = new Texture2D { Id = id, Width = atlas.Width, Height = atlas.Height, Mipmaps = atlas.Levels, Format = PixelFormat.UncompressedGrayscale };
         GlTextures.CoverageAsAlpha(texture.Id);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         int n = atlas.Glyphs.Length;

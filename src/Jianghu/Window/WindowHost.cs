@@ -76,10 +76,11 @@ public sealed class WindowHost : IScriptHost
         {
             OpenWindow(options, remembered, icon);
             render = new RaylibRenderBackend();
-            render.LoadFont(atlas.GetAwaiter().GetResult());
-            // The texture holds the atlas now; its pixels need not live on with the task.
-            atlas = null!;
             prepared.GetAwaiter().GetResult();
+            MakeTitleTextures(render);
+            render.LoadFont(atlas.GetAwaiter().GetResult());
+            // The texture holds the atlas now; its glyph boxes need not live on with the task.
+            atlas = null!;
             IAudioBackend sound = audio.GetAwaiter().GetResult();
             profileTaken = true;
             using GameSession session = GameSession.Start(options, render, sound, profile.GetAwaiter().GetResult());
@@ -113,6 +114,24 @@ public sealed class WindowHost : IScriptHost
             if (Raylib.IsWindowReady()) Raylib.CloseWindow();
         }
         return code;
+    }
+
+    /// <summary>
+    /// Makes textures of the title's pictures (read from the cache or painted on workers while the window opened,
+    /// waited for if not done yet) before the glyph atlas becomes one, then gives back the pixels they were read
+    /// into: some 11 MB that the atlas's texture would otherwise join at the start's peak. The first frame would
+    /// make the same textures; the collection costs about 3 ms.
+    /// </summary>
+    public static void MakeTitleTextures(RaylibRenderBackend render)
+    {
+        int collections = GC.CollectionCount(2);
+        while (SpriteBook.AheadLeft > 0)
+        {
+            render.UploadPaintedAhead(double.PositiveInfinity);
+            if (SpriteBook.AheadLeft > 0) Thread.Sleep(1);
+        }
+        // The backend collects by itself when painting ahead falls idle; once is enough.
+        if (GC.CollectionCount(2) == collections) GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     /// <summary>A profile opened for a session that never started is closed again, so its lock goes with the failed start.</summary>

@@ -33,7 +33,8 @@ public class SoundBankTests
     public void Clip_is_audible_unclipped_long_enough_and_joins_cleanly(string name, float shortest, float longest, bool loops)
     {
         AudioClip clip = SoundBank.Get(name);
-        float[] samples = clip.Samples;
+        float[] samples = new float[clip.Pcm.Length];
+        for (int i = 0; i < samples.Length; i++) samples[i] = clip.Sample(i);
 
         Assert.Equal(name, clip.Name);
         Assert.Equal(AudioClip.DefaultSampleRate, clip.SampleRate);
@@ -58,7 +59,8 @@ public class SoundBankTests
             float usual = 0f;
             for (int i = 1; i <= 200; i++)
                 usual = Math.Max(usual, Math.Abs(samples[^i] - 2 * samples[^(i + 1)] + samples[^(i + 2)]));
-            Assert.True(miss <= 3 * usual + 1e-4f, $"{name} misses by {miss} at the loop point; just before it, by at most {usual}");
+            // The samples are whole steps of 16 bits: a second difference may be off by up to four of them.
+            Assert.True(miss <= 3 * usual + 4f / short.MaxValue, $"{name} misses by {miss} at the loop point; just before it, by at most {usual}");
         }
         else
         {
@@ -76,6 +78,6 @@ public class SoundBankTests
         AudioClip cached = SoundBank.Get(name);
 
         Assert.Same(cached, SoundBank.Get(name));
-        Assert.Equal(cached.Samples, SoundBank.Build(name).Samples);
+        Assert.Equal(cached.Pcm, SoundBank.Build(name).Pcm);
     }
 }

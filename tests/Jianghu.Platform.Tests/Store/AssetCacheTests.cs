@@ -42,7 +42,7 @@ public sealed class AssetCacheTests : IDisposable
         Assert.Equal((painted.Width, painted.Height), (kept.Width, kept.Height));
         Assert.Equal(painted.Rgba, kept.Rgba);
         Assert.Equal(("bgm", 22050), (keptSound.Name, keptSound.SampleRate));
-        Assert.Equal(made.Samples, keptSound.Samples);
+        Assert.Equal(made.Pcm, keptSound.Pcm);
         Assert.Empty(Directory.GetFiles(_dir.Root, "*.tmp"));
     }
 
@@ -96,6 +96,32 @@ public sealed class AssetCacheTests : IDisposable
         Assert.Equal(Paint(7).Rgba, got.Rgba);
         // Written over with what was made, so the next start reads it.
         Assert.Equal(got.Rgba, AssetCache.Picture(_dir.Root, code, name, () => Paint(8)).Rgba);
+    }
+
+    [Theory]
+    [InlineData("a file cut short")]
+    [InlineData("a byte of the samples changed")]
+    [InlineData("twice the samples the bytes hold, as floats took")]
+    [InlineData("half the samples the bytes hold")]
+    public void A_sound_file_that_is_damaged_or_does_not_fit_its_count_is_never_used(string change)
+    {
+        AssetCache.Sound(_dir.Root, Code, "bgm", () => Make("bgm"));
+        string path = FileOf("bgm");
+        byte[] whole = File.ReadAllBytes(path);
+        int count = BitConverter.ToInt32(whole, 32);
+        switch (change)
+        {
+            case "a file cut short": whole = whole[..^2]; break;
+            case "a byte of the samples changed": whole[^1] ^= 1; break;
+            case "twice the samples the bytes hold, as floats took": BitConverter.GetBytes(count * 2).CopyTo(whole, 32); break;
+            case "half the samples the bytes hold": BitConverter.GetBytes(count / 2).CopyTo(whole, 32); break;
+        }
+        File.WriteAllBytes(path, whole);
+
+        AudioClip got = AssetCache.Sound(_dir.Root, Code, "bgm", () => new AudioClip("bgm", [0.125f, -0.5f], 22050));
+
+        Assert.True(_made == 1, $"the kept file was used after {change}");
+        Assert.Equal([4096, -16384], got.Pcm);
     }
 
     [Fact]

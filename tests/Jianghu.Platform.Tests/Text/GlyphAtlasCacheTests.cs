@@ -32,8 +32,44 @@ public sealed class GlyphAtlasCacheTests : IDisposable
         Assert.NotNull(read);
         Assert.Equal((72, 4, 6, 3), (read.BaseSize, read.Padding, read.Width, read.Height));
         Assert.Equal(stored.Glyphs, read.Glyphs);
-        Assert.Equal(stored.Pixels, read.Pixels);
+        Assert.Equal(stored.Pixels, Strips(read, 12, []));
         Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(CachePath)!, "*.tmp"));
+    }
+
+    /// <summary>What the strips hand over, one after another, with each strip's level, width, first row and rows.</summary>
+    private static byte[] Strips(GlyphAtlas atlas, int bufferBytes, List<(int Level, int Width, int Y, int Rows)> strips)
+    {
+        var buffer = new byte[bufferBytes];
+        var all = new List<byte>();
+        atlas.ReadStrips(buffer, (level, width, y, rows) =>
+        {
+            strips.Add((level, width, y, rows));
+            all.AddRange(buffer.AsSpan(0, width * rows).ToArray());
+        });
+        return [.. all];
+    }
+
+    [Fact]
+    public void Pixels_read_from_the_cache_come_over_once_in_whole_rows_level_after_level()
+    {
+        byte[] key = GlyphAtlasCache.Key(Font, Chars, 72);
+        GlyphAtlas stored = Atlas();
+        GlyphAtlasCache.Write(CachePath, key, stored);
+        GlyphAtlas read = GlyphAtlasCache.Read(CachePath, key)!;
+        var strips = new List<(int, int, int, int)>();
+
+        byte[] pixels = Strips(read, 7, strips);
+
+        // 6x3, 3x1 and 1x1: a 7-byte strip holds one row of 6, two of 3 and seven of 1, never part of a row.
+        Assert.Equal([(0, 6, 0, 1), (0, 6, 1, 1), (0, 6, 2, 1), (1, 3, 0, 1), (2, 1, 0, 1)], strips);
+        Assert.Equal(stored.Pixels, pixels);
+        Assert.Throws<InvalidOperationException>(() => read.ReadStrips(new byte[6], (_, _, _, _) => { }));
+    }
+
+    [Fact]
+    public void A_strip_must_hold_a_whole_row()
+    {
+        Assert.Throws<ArgumentException>(() => Atlas().ReadStrips(new byte[5], (_, _, _, _) => { }));
     }
 
     public static TheoryData<string, byte[]> OtherInputs => new()
@@ -44,6 +80,20 @@ public sealed class GlyphAtlasCacheTests : IDisposable
         { "a character in place of another", GlyphAtlasCache.Key(Font, [0x41, 0x6C5F, 0x4E00], 72) },
         { "another glyph size", GlyphAtlasCache.Key(Font, Chars, 64) },
     };
+
+    [Fact]
+    public void The_font_read_from_its_file_a_little_at_a_time_gives_the_key_of_its_bytes()
+    {
+        // Longer than a read, so the file is hashed in several pieces.
+        byte[] font = new byte[100_003];
+        for (int i = 0; i < font.Length; i++) font[i] = (byte)(i * 31 + (i >> 9));
+        Directory.CreateDirectory(_dir);
+        string path = Path.Combine(_dir, "font.ttf");
+        File.WriteAllBytes(path, font);
+
+        using var file = File.OpenRead(path);
+        Assert.Equal(GlyphAtlasCache.Key(font, Chars, 72), GlyphAtlasCache.Key(file, Chars, 72));
+    }
 
     [Theory]
     [MemberData(nameof(OtherInputs))]

@@ -10,7 +10,7 @@ public static class WavWriter
 
     public static void Write(AudioClip clip, Stream stream)
     {
-        int dataBytes = clip.Samples.Length * sizeof(short);
+        int dataBytes = clip.Pcm.Length * sizeof(short);
         using var writer = new BinaryWriter(stream, Encoding.ASCII, leaveOpen: true);
 
         writer.Write("RIFF"u8);
@@ -29,10 +29,9 @@ public static class WavWriter
         writer.Write("data"u8);
         writer.Write(dataBytes);
         var pcm = new byte[dataBytes];
-        for (int i = 0; i < clip.Samples.Length; i++)
+        for (int i = 0; i < clip.Pcm.Length; i++)
         {
-            // Symmetric scale: +1 and -1 land on the same distance from zero.
-            short value = (short)Math.Round(Math.Clamp(clip.Samples[i], -1f, 1f) * short.MaxValue);
+            short value = clip.Pcm[i];
             pcm[2 * i] = (byte)value;
             pcm[2 * i + 1] = (byte)(value >> 8);
         }
