@@ -33,7 +33,7 @@ internal static class MemoryBench
             table.Add($"peak resident memory through a session, every picture painted ahead: game ({runs})", Format.Number(gameMb, "0.0") + " MB");
             table.Add($"peak resident memory: bare window, in the same runs ({runs})", Format.Number(bareMb, "0.0") + " MB");
             table.Add("peak resident memory through a session, game − bare window", Format.Number(extra, "0.0") + " MB", "≤ 60 MB", Row.Check(extra <= StartupBench.MemoryAllowanceMb));
-            table.Note("Session memory: the built game with a script that holds the title until every picture painted ahead is painted and made a texture " +
+            table.Note("Session memory: the built game with a script that holds the title until every picture painted ahead is painted and made a texture or kept in the cache folder " +
                        "(`until get SpriteBook.AheadLeft 0`), then goes to the board, walks to a sect gate, wins the battle and returns to the board; " +
                        "against the bare window, both from their own build folders and run alternately, peak memory read as for start-up. " +
                        $"Game runs: {string.Join(", ", game.Select(r => Format.Number(r.PeakMb, "0")))} MB; bare: {string.Join(", ", bare.Select(r => Format.Number(r.PeakMb, "0")))} MB.");

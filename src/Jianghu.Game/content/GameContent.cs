@@ -1,6 +1,7 @@
 using Jianghu.Game.Content.Art;
 using Jianghu.Game.Content.Scenes;
 using Jianghu.Game.Content.Templates;
+using Jianghu.Game.Journey;
 using Jianghu.Platform.Core;
 using Jianghu.Platform.Rendering;
 using Jianghu.Platform.Store;
@@ -32,7 +33,15 @@ public static class GameContent
         if (_pictures) return;
         _pictures = true;
         foreach (var (path, paint) in ArtBook.Painters)
-            SpriteBook.Register(path, TitlePictures.Contains(path) ? () => AssetCache.Picture(path, paint) : paint);
+        {
+            if (!AsidePictures.Contains(path))
+            {
+                SpriteBook.Register(path, paint);
+                continue;
+            }
+            SpriteBook.Register(path, () => AssetCache.Picture(path, paint));
+            if (AssetCache.Folder != null) SpriteBook.Get(path)!.KeepAside(() => AssetCache.Keep(path, paint));
+        }
         SpriteBook.Register("app/veil", Veil);
         // The battle's world is drawn through its camera, and its ground, darts and effects come out larger than
         // they are painted: they keep every level, as does the veil, four pixels stretched over the screen.
@@ -60,6 +69,21 @@ public static class GameContent
 
     /// <summary>What the first title frame shows: kept in the cache folder once painted (<see cref="AssetCache"/>).</summary>
     private static readonly string[] TitlePictures = ["app/title_bg", "app/btn_start", "app/btn_set"];
+
+    /// <summary>
+    /// Pictures kept in the cache folder while no scene shows them (<see cref="Sprite.KeptAside"/>): the title's,
+    /// which the first frame reads from there anyway, and the places', of which the board shows one or two of some
+    /// twenty at a time (the shared house front of the rooms too).
+    /// </summary>
+    private static readonly HashSet<string> AsidePictures = AsidePaths();
+
+    private static HashSet<string> AsidePaths()
+    {
+        var paths = new HashSet<string>(TitlePictures) { "app/img_room" };
+        for (int place = 0; place <= LastGate; place++)
+            for (int look = 0; look < PlacePicture.Looks(place); look++) paths.Add(PlacePicture.Path(place, look));
+        return paths;
+    }
 
     private static readonly string[] WholePictures =
     [

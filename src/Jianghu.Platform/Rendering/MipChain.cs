@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Jianghu.Platform.Rendering;
 
 /// <summary>
@@ -81,6 +83,11 @@ public static class MipChain
 
     private static void Halve(ReadOnlySpan<byte> src, int sw, int sh, Span<byte> dst, int dw, int dh, int bpp)
     {
+        if (bpp == 4)
+        {
+            HalveRgba(MemoryMarshal.Cast<byte, uint>(src), sw, sh, MemoryMarshal.Cast<byte, uint>(dst), dw, dh);
+            return;
+        }
         int rowBytes = sw * bpp;
         for (int y = 0; y < dh; y++)
         {
@@ -92,6 +99,30 @@ public static class MipChain
                 int a = Math.Min(2 * x, sw - 1) * bpp, b = Math.Min(2 * x + 1, sw - 1) * bpp;
                 for (int c = 0; c < bpp; c++)
                     d[x * bpp + c] = (byte)((r0[a + c] + r0[b + c] + r1[a + c] + r1[b + c] + 2) >> 2);
+            }
+        }
+    }
+
+    /// <summary>
+    /// The same means for four channels a pixel, two channels at a time: a pixel's bytes spread into two 16-bit
+    /// lanes each (channels 0 and 2, channels 1 and 3), where four of them add up without carrying into the next.
+    /// A picture read back from the cache folder gets its levels on the main thread, so this keeps that frame short.
+    /// </summary>
+    private static void HalveRgba(ReadOnlySpan<uint> src, int sw, int sh, Span<uint> dst, int dw, int dh)
+    {
+        const uint Lanes = 0x00FF00FF, Round = 0x00020002;
+        for (int y = 0; y < dh; y++)
+        {
+            int y0 = Math.Min(2 * y, sh - 1), y1 = Math.Min(2 * y + 1, sh - 1);
+            ReadOnlySpan<uint> r0 = src.Slice(y0 * sw, sw), r1 = src.Slice(y1 * sw, sw);
+            Span<uint> d = dst.Slice(y * dw, dw);
+            for (int x = 0; x < d.Length; x++)
+            {
+                int a = Math.Min(2 * x, sw - 1), b = Math.Min(2 * x + 1, sw - 1);
+                uint p = r0[a], q = r0[b], r = r1[a], t = r1[b];
+                uint even = (p & Lanes) + (q & Lanes) + (r & Lanes) + (t & Lanes) + Round;
+                uint odd = ((p >> 8) & Lanes) + ((q >> 8) & Lanes) + ((r >> 8) & Lanes) + ((t >> 8) & Lanes) + Round;
+                d[x] = ((even >> 2) & Lanes) | (((odd >> 2) & Lanes) << 8);
             }
         }
     }

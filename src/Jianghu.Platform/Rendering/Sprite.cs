@@ -35,6 +35,24 @@ public sealed class Sprite
     /// </summary>
     public bool AheadOnRequest { get; set; }
 
+    /// <summary>
+    /// Kept in the cache folder rather than as a texture while no scene shows it (<see cref="KeepAside"/>): painting
+    /// ahead only makes sure the folder holds it, the backend reads it back when it is first drawn and lets its
+    /// texture go once it has not been drawn for a while.
+    /// </summary>
+    public bool KeptAside => Volatile.Read(ref _keep) != null;
+
+    private Func<bool>? _keep;
+
+    /// <summary>
+    /// Keeps the picture aside (<see cref="KeptAside"/>): for the place pictures, of which the board shows one or
+    /// two at a time, and the title's. <paramref name="keep"/> makes sure the cache folder holds a copy (painting
+    /// and writing one when it does not, without reading one that is there) and tells whether it does; the
+    /// picture's own painting reads that copy. When the folder cannot keep it, the picture is held as a texture like
+    /// any other instead of being painted again each time it shows.
+    /// </summary>
+    public void KeepAside(Func<bool> keep) => _keep = keep;
+
     public PixelImage Image
     {
         get
@@ -110,13 +128,19 @@ public sealed class Sprite
     /// <summary>
     /// Paints the picture and its smaller levels on the calling (worker) thread, unless it was painted already
     /// or the backend holds it (and did not ask for it again), then offers it to the backend
-    /// (<see cref="SpriteBook.TakePaintedAhead"/>).
+    /// (<see cref="SpriteBook.TakePaintedAhead"/>). With <paramref name="aside"/>, a picture <see cref="KeptAside"/>
+    /// is only made sure of in the cache folder, and neither kept nor offered.
     /// </summary>
-    internal void PaintHere()
+    internal void PaintHere(bool aside = false)
     {
         lock (_painting)
         {
             if (_image != null || (BackendHandle != null && !_repaint)) return;
+            if (aside && _keep != null)
+            {
+                if (_keep()) return;
+                Volatile.Write(ref _keep, null);
+            }
             _repaint = false;
             PixelImage image = _paint();
             if (_letGoWhenPainted)

@@ -22,7 +22,8 @@ public static class SpriteBook
     /// Starts painting, on one worker thread, every picture not painted yet, in the order they were registered
     /// (the board's first), so the scenes that come later find them ready: a picture registered anywhere joins by
     /// itself. One at a time, so the title stays smooth and only one painting's planes are in use at once: three
-    /// workers finished sooner but took the peak memory some 25 MB higher.
+    /// workers finished sooner but took the peak memory some 25 MB higher. Pictures <see cref="Sprite.KeptAside"/>
+    /// are painted into the cache folder and not offered to the backend.
     /// </summary>
     public static void PaintAllAhead()
     {
@@ -34,7 +35,7 @@ public static class SpriteBook
             {
                 try
                 {
-                    s.PaintHere();
+                    s.PaintHere(aside: true);
                 }
                 finally
                 {

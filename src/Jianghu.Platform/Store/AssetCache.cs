@@ -35,6 +35,31 @@ public static class AssetCache
 
     public static PixelImage Picture(string name, Func<PixelImage> paint) => Picture(Folder, CodeOf(paint), name, paint);
 
+    /// <summary>
+    /// Makes sure the cache folder holds the picture: a copy made by this code for this name is taken as it is (only
+    /// its head is read; a damaged one is found when it is read and painted again then), else it is painted and
+    /// written. False when nothing could be kept (no folder, or one that cannot be written).
+    /// </summary>
+    public static bool Keep(string name, Func<PixelImage> paint) => Keep(Folder, CodeOf(paint), name, paint);
+
+    internal static bool Keep(string? folder, byte[]? code, string name, Func<PixelImage> paint)
+    {
+        string? path = PathOf(folder, code, name, ".picture");
+        if (path == null) return false;
+        byte[] key = Key(code, PictureKind, name);
+        try
+        {
+            using FileStream? file = Open(path, key, PictureKind, out _, out _, out _);
+            if (file != null) return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            LogUnread(path, e);
+        }
+        PixelImage image = paint();
+        return Write(path, key, PictureKind, image.Width, image.Height, image.Rgba);
+    }
+
     public static AudioClip Sound(string name, Func<AudioClip> make) => Sound(Folder, CodeOf(make), name, make);
 
     internal static PixelImage Picture(string? folder, byte[]? code, string name, Func<PixelImage> paint)
@@ -153,8 +178,11 @@ public static class AssetCache
         return XxHash3.HashToUInt64(payload) == hash;
     }
 
-    /// <summary>Stores the payload under <paramref name="key"/>, whole or not at all; a folder that cannot be written is only logged.</summary>
-    private static void Write(string path, byte[] key, int kind, int a, int b, ReadOnlySpan<byte> payload)
+    /// <summary>
+    /// Stores the payload under <paramref name="key"/>, whole or not at all; a folder that cannot be written is only
+    /// logged. True when the file was written.
+    /// </summary>
+    private static bool Write(string path, byte[] key, int kind, int a, int b, ReadOnlySpan<byte> payload)
     {
         Span<byte> head = stackalloc byte[HeadSize];
         BinaryPrimitives.WriteUInt32LittleEndian(head, Magic);
@@ -166,6 +194,7 @@ public static class AssetCache
         BinaryPrimitives.WriteUInt64LittleEndian(head[36..], XxHash3.HashToUInt64(payload));
         string? failed = CacheFile.WriteWhole(path, head, payload);
         if (failed != null) DebugLog.Log($"the kept {Path.GetFileName(path)} could not be written ({failed}): the next start makes it again");
+        return failed == null;
     }
 
     /// <summary>

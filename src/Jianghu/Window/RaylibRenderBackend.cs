@@ -49,29 +49,70 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     }
 
     /// <summary>
-    /// Makes textures of pictures painted ahead while time is left in this frame, so a scene that shows them
-    /// later finds them ready. At least one a frame, so they never wait forever.
+    /// Once a frame: lets go of the textures no scene needs (pictures let go, and pictures kept aside that have not
+    /// been drawn for a while), then makes textures of pictures painted ahead while time is left in this frame, so a
+    /// scene that shows them later finds them ready. At least one a frame, so they never wait forever.
     /// </summary>
     public void UploadPaintedAhead(double budgetMs)
     {
+        _frame++;
+        bool freed = false;
         while (SpriteBook.TakeLetGo() is Sprite gone)
             if (gone.BackendHandle is SpriteTexture held)
             {
-                Raylib.UnloadTexture(held.Texture);
-                _textures.Remove(held);
-                gone.BackendHandle = null;
+                Unload(gone, held);
+                freed = true;
             }
+        for (int i = _aside.Count - 1; i >= 0; i--)
+        {
+            SpriteTexture unseen = _aside[i];
+            if (unseen.LastDrawn == SpriteTexture.NotDrawn || _frame - unseen.LastDrawn <= UnseenFrames) continue;
+            Unload(unseen.Aside!, unseen);
+            freed = true;
+        }
+        if (freed) NativeHeap.GiveBackFreed();
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         while (SpriteBook.TakePaintedAhead() is Sprite sprite)
         {
             // Let go again before its turn came: nothing to make, and painting it here would stall the frame.
             if (!sprite.IsPainted) continue;
+            _aheadBusy = true;
+            // A battle ground painted on the walk to a gate, the last of its batch: what its painting left behind
+            // (some 6 MB) goes before its texture is made, so the driver's new copy and that garbage never count
+            // together.
+            if (sprite.AheadOnRequest && SpriteBook.AheadLeft == 0) CollectGarbage();
             TextureOf(sprite);
-            // The last picture painted ahead is a texture now: what the paintings left behind goes back to the
-            // system at once (a few milliseconds, once) instead of staying with the process while nothing allocates.
-            if (SpriteBook.AheadLeft == 0) GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-            if (System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds >= budgetMs) return;
+            if (System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds >= budgetMs) break;
         }
+        // Painting ahead fell idle (every picture painted ahead is a texture or kept aside): what the paintings left
+        // behind goes back to the system at once (a few milliseconds, once a batch) instead of staying with the
+        // process while nothing allocates, and so do the driver's copies freed while the textures were made.
+        if (SpriteBook.AheadLeft > 0) _aheadBusy = true;
+        else if (_aheadBusy)
+        {
+            _aheadBusy = false;
+            CollectGarbage();
+            NativeHeap.GiveBackFreed();
+        }
+    }
+
+    private static void CollectGarbage() => GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+
+    /// <summary>
+    /// Frames a picture kept aside may go undrawn before its texture is let go: two seconds at 60 frames a second,
+    /// so a place tile that slid out of sight, or a panel closed and opened again at once, does not read it again.
+    /// </summary>
+    private const int UnseenFrames = 120;
+    private readonly List<SpriteTexture> _aside = new();
+    private long _frame;
+    private bool _aheadBusy;
+
+    private void Unload(Sprite sprite, SpriteTexture held)
+    {
+        Raylib.UnloadTexture(held.Texture);
+        _textures.Remove(held);
+        _aside.Remove(held);
+        sprite.BackendHandle = null;
     }
 
     public void BeginFrame(Color32 clear) => Raylib.ClearBackground(ToColor(clear));
@@ -79,6 +120,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     public void DrawSprite(Sprite sprite, SourceRect source, Vector2 center, Vector2 size, float rotation, Color32 tint)
     {
         SpriteTexture tex = TextureOf(sprite);
+        tex.LastDrawn = _frame;
         if (tex.Level > 0 && !tex.Remaking) AskFinerIfNeeded(sprite, tex, source, size);
         var src = new Rectangle(source.X * tex.TexelsX, source.Y * tex.TexelsY, source.Width * tex.TexelsX, source.Height * tex.TexelsY);
         var dst = new Rectangle(center.X, center.Y, size.X, size.Y);
@@ -159,7 +201,15 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         Raylib.SetTextureWrap(t, TextureWrap.Repeat);
         SpriteTexture made = held ?? new SpriteTexture();
         if (held != null) Raylib.UnloadTexture(held.Texture);
-        else _textures.Add(made);
+        else
+        {
+            _textures.Add(made);
+            if (sprite.KeptAside)
+            {
+                made.Aside = sprite;
+                _aside.Add(made);
+            }
+        }
         made.Texture = t;
         made.Level = level;
         made.TexelsX = w / (float)img.Width;

@@ -17,4 +17,14 @@ internal sealed class SpriteTexture
     public float Needed;
     /// <summary>Set while the picture is painted again for a finer texture.</summary>
     public bool Remaking;
+    /// <summary>The picture, when it is kept aside (<see cref="Jianghu.Platform.Rendering.Sprite.KeptAside"/>): its texture is let go once unseen.</summary>
+    public Jianghu.Platform.Rendering.Sprite? Aside;
+    /// <summary>
+    /// The backend's count of frames when the texture was last drawn; <see cref="NotDrawn"/> until it first is (a
+    /// scene asked for it ahead, so it is kept however long it waits, as the title's pictures made while the window
+    /// opens).
+    /// </summary>
+    public long LastDrawn = NotDrawn;
+
+    public const long NotDrawn = -1;
 }

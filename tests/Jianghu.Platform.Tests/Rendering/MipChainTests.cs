@@ -35,6 +35,30 @@ public sealed class MipChainTests
         Assert.Equal(new byte[] { 25, 45, 35 }, below);
     }
 
+    [Theory]
+    [InlineData(37, 23)]
+    [InlineData(64, 1)]
+    [InlineData(1, 9)]
+    public void Four_channels_get_the_same_means_as_each_channel_alone(int width, int height)
+    {
+        // Four-channel levels are made two channels at a time; every channel must come out as it would alone,
+        // odd edges and bright values (which would carry between channels) included.
+        var random = new Random(width * 100 + height);
+        var picture = new byte[width * height * 4];
+        random.NextBytes(picture);
+        for (int i = 0; i < picture.Length; i += 7) picture[i] = 255;
+        var below = new byte[MipChain.BelowSize(width, height, 4)];
+        MipChain.Fill(picture, width, height, 4, below);
+
+        for (int c = 0; c < 4; c++)
+        {
+            byte[] plane = Enumerable.Range(0, width * height).Select(i => picture[i * 4 + c]).ToArray();
+            var alone = new byte[MipChain.BelowSize(width, height, 1)];
+            MipChain.Fill(plane, width, height, 1, alone);
+            Assert.Equal(alone, Enumerable.Range(0, alone.Length).Select(i => below[i * 4 + c]).ToArray());
+        }
+    }
+
     [Fact]
     public void A_picture_keeps_its_levels_below_it_and_makes_them_once()
     {

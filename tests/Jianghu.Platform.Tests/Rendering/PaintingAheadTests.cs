@@ -65,6 +65,44 @@ public sealed class PaintingAheadTests
     }
 
     [Fact]
+    public void A_picture_kept_aside_is_only_kept_when_painted_ahead_and_is_read_back_when_drawn()
+    {
+        TakeAll();
+        int idle = SpriteBook.AheadLeft;
+        int paintings = 0, keeps = 0;
+        PixelImage Paint()
+        {
+            Interlocked.Increment(ref paintings);
+            var image = new PixelImage(6, 4);
+            image.SetPixel(1, 2, 9, 8, 7, 255);
+            return image;
+        }
+        SpriteBook.Register("test/kept_aside", Paint);
+        SpriteBook.Get("test/kept_aside")!.KeepAside(() => Interlocked.Increment(ref keeps) > 0);
+        // One whose folder cannot keep it: it is painted and offered like any other, and no longer kept aside.
+        SpriteBook.Register("test/not_kept", Paint);
+        SpriteBook.Get("test/not_kept")!.KeepAside(() => false);
+
+        SpriteBook.PaintAllAhead();
+        var taken = new List<string>();
+        SpinWait.SpinUntil(() =>
+        {
+            while (SpriteBook.TakePaintedAhead() is Sprite s) taken.Add(s.Path);
+            return SpriteBook.AheadLeft == idle;
+        }, TimeSpan.FromSeconds(10));
+
+        Sprite aside = SpriteBook.Get("test/kept_aside")!, notKept = SpriteBook.Get("test/not_kept")!;
+        Assert.Equal(1, keeps);
+        Assert.DoesNotContain("test/kept_aside", taken);
+        Assert.False(aside.IsPainted);
+        Assert.True(aside.KeptAside);
+        Assert.Contains("test/not_kept", taken);
+        Assert.False(notKept.KeptAside);
+        // Drawn for the first time: read back (here painted) on the spot, as it was.
+        Assert.Equal(notKept.Image.Rgba, aside.Image.Rgba);
+    }
+
+    [Fact]
     public void A_picture_let_go_while_it_paints_is_dropped_as_the_painting_ends_and_can_be_asked_again()
     {
         TakeAll();

@@ -141,4 +141,35 @@ public sealed class AssetCacheTests : IDisposable
         }
         Assert.Equal([blocked], Directory.GetFiles(_dir.Root));
     }
+
+    [Fact]
+    public void A_picture_kept_aside_is_painted_once_and_a_damaged_copy_is_painted_again_when_read()
+    {
+        Assert.True(AssetCache.Keep(_dir.Root, Code, "app/place", () => Paint()));
+        Assert.True(AssetCache.Keep(_dir.Root, Code, "app/place", () => Paint(99)));
+        Assert.Equal(1, _made);
+        Assert.Equal(Paint().Rgba, AssetCache.Picture(_dir.Root, Code, "app/place", () => Paint(99)).Rgba);
+        Assert.Equal(2, _made);
+
+        // Only the head is looked at while keeping: the damage is found when the picture is read for a scene,
+        // which paints it again rather than showing the damaged bytes.
+        string path = FileOf("app_place");
+        byte[] whole = File.ReadAllBytes(path);
+        whole[^1] ^= 1;
+        File.WriteAllBytes(path, whole);
+        Assert.True(AssetCache.Keep(_dir.Root, Code, "app/place", () => Paint(99)));
+        Assert.Equal(2, _made);
+        Assert.Equal(Paint(5).Rgba, AssetCache.Picture(_dir.Root, Code, "app/place", () => Paint(5)).Rgba);
+        Assert.Equal(4, _made);
+    }
+
+    [Fact]
+    public void Nothing_is_kept_aside_without_a_folder_that_can_be_written()
+    {
+        string blocked = _dir.Path("taken");
+        File.WriteAllText(blocked, "a file where the folder would be");
+        Assert.False(AssetCache.Keep(null, Code, "app/place", () => Paint()));
+        Assert.False(AssetCache.Keep(_dir.Root, null, "app/place", () => Paint()));
+        Assert.False(AssetCache.Keep(blocked, Code, "app/place", () => Paint()));
+    }
 }
