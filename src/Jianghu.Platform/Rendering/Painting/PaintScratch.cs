@@ -15,6 +15,8 @@ internal static class PaintScratch<T>
     /// <summary>Most a painting borrows at once is a few planes the size of its canvas, a few MiB each.</summary>
     private const long MostShelved = 32L << 20;
     private const int IdleMs = 1000;
+    /// <summary>Letting go of less than this leaves too little behind to be worth a full collection.</summary>
+    private const long CollectAfterBytes = 4L << 20;
 
     private static readonly T[]?[] Shelf = new T[Shelves][];
     private static readonly Lock Guard = new();
@@ -106,6 +108,7 @@ internal static class PaintScratch<T>
     /// <summary>Empties the shelf when painting has not touched it for a while; otherwise looks again later.</summary>
     private static void LetGoIfIdle()
     {
+        long letGo;
         lock (Guard)
         {
             long quiet = Environment.TickCount64 - _lastUse;
@@ -114,9 +117,14 @@ internal static class PaintScratch<T>
                 Idle.Change(IdleMs - quiet, Timeout.Infinite);
                 return;
             }
+            letGo = _shelvedBytes;
             Array.Clear(Shelf);
             _shelvedBytes = 0;
             _idleArmed = false;
         }
+        // Planes this large live among the large objects, which only a full collection takes back, and an idle
+        // game allocates too little to ever start one: without this, tens of megabytes of planes let go here
+        // stayed resident for the rest of the session. In the background, so no frame waits for it.
+        if (letGo >= CollectAfterBytes) GC.Collect(2, GCCollectionMode.Forced, blocking: false, compacting: false);
     }
 }
