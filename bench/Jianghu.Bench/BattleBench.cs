@@ -20,9 +20,12 @@ internal static class BattleBench
         FrameSample? peak = Guard(table, "battle at peak load", () => Peak(table, details, settings));
         if (peak != null)
         {
-            double speed = Speed(peak);
-            table.Add("headless simulation speed, battle at peak load", Format.Number(speed, "0") + " s of battle per s",
+            double[] rounds = RoundSpeeds(peak);
+            double speed = StartupBench.Median(rounds);
+            table.Add($"headless simulation speed, battle at peak load (median of {PeakRounds} rounds)", Format.Number(speed, "0") + " s of battle per s",
                 "≥ 1,000", Row.Check(speed >= SpeedTarget));
+            table.Note($"Peak-load speed, {PeakRounds} rounds of {peak.Count / PeakRounds} steps, {Format.Number(settings.RoundGapSeconds, "0.0")} s of unmeasured steps apart, in s of battle per s: " +
+                       string.Join(", ", rounds.Select(r => Format.Number(r, "0"))) + ".");
         }
         Guard(table, "the cost curve of darts", () => Curve(table, settings));
         Guard(table, "ordinary battle", () => Ordinary(table, details, settings));
@@ -71,6 +74,20 @@ internal static class BattleBench
 
     private static double Speed(FrameSample s) => s.Count * HeadlessGame.Step / s.TotalSeconds;
 
+    /// <summary>
+    /// The peak load is measured in this many rounds of steps, with unmeasured steps between them, and its speed is
+    /// the median round's: the machine is shared, and a round that another program slowed down then moves the
+    /// figure no more than a lucky one does.
+    /// </summary>
+    public const int PeakRounds = 7;
+
+    private static double[] RoundSpeeds(FrameSample s)
+    {
+        double[] seconds = s.RoundSeconds(PeakRounds);
+        int steps = s.Count / PeakRounds;
+        return seconds.Select(t => steps * HeadlessGame.Step / t).ToArray();
+    }
+
     private static T? Guard<T>(ResultTable table, string what, Func<T> run) where T : class
     {
         try
@@ -101,7 +118,13 @@ internal static class BattleBench
         var census = new CensusStats();
         Action count = () => census.Add(load.Count());
         log.Reset();
-        FrameSample s = FrameMeter.Run(settings.BattleFrames, frame, count);
+        var s = new FrameSample(settings.BattleFrames * PeakRounds);
+        for (int round = 0; round < PeakRounds; round++)
+        {
+            // Spread over some seconds, so the rounds meet the shared machine in more than one of its moods.
+            if (round > 0) Warm(frame, settings.RoundGapSeconds);
+            FrameMeter.RunInto(s, settings.BattleFrames, frame, count);
+        }
 
         double p99 = s.PercentileMs(99);
         table.Add("battle step at peak load: mean time", Format.Ms(s.MeanMs), "well under 0.333 ms (2% of a 60 Hz frame): ≤ half, 0.167 ms",
@@ -113,11 +136,12 @@ internal static class BattleBench
         table.Add("battle step at peak load: gen-0 collections", $"{s.Gen0Collections} in {Format.Number(s.Count * HeadlessGame.Step, "0")} s of battle");
         table.Note($"Peak load, over {s.Count} measured steps after {settings.BattleWarmFrames} warm-up steps: {census.Describe()}. " +
                    $"Everyone's hit points are {BattleSetup.PeakHp}, topped up before every step. " +
-                   "A measured step is the bench's top-up (hit points, the fire switch, the ring burst once a second) plus session.Frame(1/60) with nothing drawn.");
+                   "A measured step is the bench's top-up (hit points, the fire switch, the ring burst once a second) plus session.Frame(1/60) with nothing drawn; " +
+                   "the darts the fire switch goes by are counted after each step, outside its time, with the rest of the field.");
         if (log.Lines > 0)
             table.Note($"The game wrote {log.Lines} debug log lines during the measured peak steps, e.g. \"{string.Join("\", \"", log.FirstLines)}\".");
 
-        if (s.TotalBytes > 0 || p99 >= PeakStepBudgetMs || s.MeanMs > PeakStepBudgetMs / 2 || Speed(s) < SpeedTarget || settings.Why)
+        if (s.TotalBytes > 0 || p99 >= PeakStepBudgetMs || s.MeanMs > PeakStepBudgetMs / 2 || StartupBench.Median(RoundSpeeds(s)) < SpeedTarget || settings.Why)
         {
             var probe = new StepProbe("a peak step");
             Action before = load.BeforeFrame;

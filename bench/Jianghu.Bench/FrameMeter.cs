@@ -19,6 +19,13 @@ internal static class FrameMeter
     public static FrameSample Run(int frames, Action frame, Action? between = null)
     {
         var sample = new FrameSample(frames);
+        RunInto(sample, frames, frame, between);
+        return sample;
+    }
+
+    /// <summary>Adds <paramref name="frames"/> measured frames to a sample, and the collections among them.</summary>
+    public static void RunInto(FrameSample sample, int frames, Action frame, Action? between = null)
+    {
         int gen0 = GC.CollectionCount(0);
         for (int i = 0; i < frames; i++)
         {
@@ -26,6 +33,5 @@ internal static class FrameMeter
             between?.Invoke();
         }
         sample.AddCollections(GC.CollectionCount(0) - gen0);
-        return sample;
     }
 }

@@ -40,6 +40,23 @@ internal sealed class FrameSample
         }
     }
 
+    /// <summary>
+    /// The wall seconds of each of <paramref name="rounds"/> runs of consecutive frames, in the order they ran
+    /// (the frames left over after equal rounds are in none).
+    /// </summary>
+    public double[] RoundSeconds(int rounds)
+    {
+        int each = Count / rounds;
+        var seconds = new double[rounds];
+        for (int r = 0; r < rounds; r++)
+        {
+            long sum = 0;
+            for (int i = r * each; i < (r + 1) * each; i++) sum += _ticks[i];
+            seconds[r] = (double)sum / Stopwatch.Frequency;
+        }
+        return seconds;
+    }
+
     public double MeanMs => Count == 0 ? 0 : TotalSeconds * 1000.0 / Count;
 
     public double PercentileMs(double p)

@@ -25,6 +25,8 @@ internal sealed class PeakLoad
     private readonly HeadlessGame _game;
     private readonly int _bullets;
     private long _frame;
+    // The darts the census counted after the last frame, if it ran: the top-up before the next frame need not count again.
+    private int _counted = -1;
 
     private PeakLoad(HeadlessGame game, int bullets)
     {
@@ -59,13 +61,8 @@ internal sealed class PeakLoad
         var enemies = g.Enemies;
         for (int i = 0; i < enemies.Count; i++)
             if (enemies[i].GetComponent<Enemy>() is Enemy e && !e.in_dead) e.enemy_hp = e.enemy_max_hp;
-        int bullets = 0;
-        var children = g.sp_layer.children;
-        for (int i = 0; i < children.Count; i++)
-        {
-            GameObject o = children[i];
-            if (!o.IsDestroyed && o.GetComponent<Bullet>() != null) bullets++;
-        }
+        int bullets = _counted >= 0 ? _counted : Darts(g);
+        _counted = -1;
         Logo.role_hp = Logo.role_max_hp;
         // Keep firing: a volley every step while fewer than the target fly, none while more do.
         BattleGame.level_shoot_speed = bullets < _bullets ? 0f : float.MaxValue;
@@ -76,6 +73,22 @@ internal sealed class PeakLoad
         if (_frame++ % BurstEvery == 0) g.addBullet_item(10, g.sp_role.localPosition);
     }
 
+    private static int Darts(BattleGame g)
+    {
+        int bullets = 0;
+        var children = g.sp_layer.children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            GameObject o = children[i];
+            if (!o.IsDestroyed && o.GetComponent<Bullet>() != null) bullets++;
+        }
+        return bullets;
+    }
+
+    /// <summary>
+    /// What is on the field after a frame. Between measured frames, outside their time: the darts it counts are the
+    /// ones the next <see cref="BeforeFrame"/> would count, so that one takes them from here.
+    /// </summary>
     public Census Count()
     {
         var c = new Census { Contacts = PhysicsWorld.Of(_game.Engine).ContactCount };
@@ -96,6 +109,7 @@ internal sealed class PeakLoad
             else if (o.GetComponent<UpTxt>() != null) c.Numbers++;
             else if (o.GetComponent<Item>() != null) c.Pickups++;
         }
+        _counted = c.Bullets;
         return c;
     }
 

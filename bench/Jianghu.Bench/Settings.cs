@@ -8,6 +8,7 @@ internal sealed record Settings(
     int BattleWarmFrames,
     int BattleFrames,
     double WarmSeconds,
+    double RoundGapSeconds,
     int ProbeSteps,
     int ProbeCalls,
     int BoardIdleFrames,
@@ -21,7 +22,7 @@ internal sealed record Settings(
         bool why = args.Contains("--why");
         bool battleOnly = args.Contains("--battle");
         return quick
-            ? new Settings(true, why, battleOnly, 600, 1800, 1.0, 120, 5, 600, 3, 20, 3)
-            : new Settings(false, why, battleOnly, 3600, 7200, 3.0, 600, 20, 3600, 10, 100, 7);
+            ? new Settings(true, why, battleOnly, 600, 1800, 1.0, 0.3, 120, 5, 600, 3, 20, 3)
+            : new Settings(false, why, battleOnly, 3600, 7200, 3.0, 1.0, 600, 20, 3600, 10, 100, 7);
     }
 }

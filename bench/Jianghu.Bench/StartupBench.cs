@@ -87,12 +87,13 @@ internal static class StartupBench
             (List<Result> bare, List<Result> game) = Alternate((Path.Combine(bareDir, Bare), Array.Empty<string>()),
                 (Path.Combine(gameDir, Game), Array.Empty<string>()), script, settings.StartupRuns);
             double bareMs = Median(bare.Select(r => r.WallMs)), gameMs = Median(game.Select(r => r.WallMs));
-            double ratio = gameMs / bareMs;
+            double ratio = PairedRatio(bare, game);
             double extra = Median(game.Select(r => r.PeakMb)) - Median(bare.Select(r => r.PeakMb));
             string runs = $"median of {game.Count}";
             table.Add($"start-up, native build: game to its first drawn title frame ({runs})", Format.Ms(gameMs));
             table.Add($"start-up, native build: bare window, also native ({runs})", Format.Ms(bareMs));
-            table.Add("start-up time, native build: game / bare window", Format.Ratio(ratio), "≤ 1.30x", Row.Check(ratio <= NativeTimeRatioTarget));
+            table.Add($"start-up time, native build: game / bare window (median of the {game.Count} pairs' ratios)", Format.Ratio(ratio), "≤ 1.30x",
+                Row.Check(ratio <= NativeTimeRatioTarget));
             table.Add("peak resident memory, native build: game − bare window", Format.Number(extra, "0.0") + " MB");
             table.Note("Native start-up: both programs published with `-r linux-x64 -p:PublishAot=true` into a temporary folder and measured as above. " +
                        $"Game runs: {string.Join(", ", game.Select(r => Format.Number(r.WallMs, "0")))} ms; bare: {string.Join(", ", bare.Select(r => Format.Number(r.WallMs, "0")))} ms.");
@@ -149,12 +150,12 @@ internal static class StartupBench
     {
         double bareMs = Median(bare.Select(r => r.WallMs)), gameMs = Median(game.Select(r => r.WallMs));
         double bareMb = Median(bare.Select(r => r.PeakMb)), gameMb = Median(game.Select(r => r.PeakMb));
-        double ratio = gameMs / bareMs;
+        double ratio = PairedRatio(bare, game);
         double extra = gameMb - bareMb;
         string runs = $"median of {game.Count}";
         table.Add($"start-up to the first drawn title frame, then exit: game ({runs})", Format.Ms(gameMs));
         table.Add($"start-up to one drawn frame, then exit: bare window ({runs})", Format.Ms(bareMs));
-        table.Add("start-up time, game / bare window", Format.Ratio(ratio), "≤ 1.50x", Row.Check(ratio <= TimeRatioTarget));
+        table.Add($"start-up time, game / bare window (median of the {game.Count} pairs' ratios)", Format.Ratio(ratio), "≤ 1.50x", Row.Check(ratio <= TimeRatioTarget));
         table.Add($"peak resident memory: game ({runs})", Format.Number(gameMb, "0.0") + " MB");
         table.Add($"peak resident memory: bare window ({runs})", Format.Number(bareMb, "0.0") + " MB");
         table.Add("peak resident memory, game − bare window", Format.Number(extra, "0.0") + " MB", "≤ 60 MB", Row.Check(extra <= MemoryAllowanceMb));
@@ -184,6 +185,14 @@ internal static class StartupBench
         IEnumerable<string> table = output.Split('\n').Select(l => l.TrimEnd('\r')).Where(l => l.Length == 0 || l[0] is '#' or '|');
         return string.Join("\n", table).Trim('\n') + "\n";
     }
+
+    /// <summary>
+    /// The game's time over the bare window's, run by run (the runs alternate, so each pair met the machine in the
+    /// same mood), and the median of those ratios: a machine that speeds up or slows down between runs then moves
+    /// both sides of a pair alike, where the ratio of the two medians would take each side from other moments.
+    /// </summary>
+    private static double PairedRatio(List<Result> bare, List<Result> game) =>
+        Median(game.Zip(bare, (g, b) => g.WallMs / b.WallMs));
 
     internal static double Median(IEnumerable<double> values)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Jianghu.Platform.Routines;
 
 namespace Jianghu.Platform.Core;
@@ -28,6 +29,8 @@ public sealed class Engine
     // What the scene's prebuilt pools may put out at once: the lists keep room for it.
     private int _prebuiltObjects, _prebuiltComponents, _prebuiltFixedCalls, _prebuiltFrameCalls;
     private long _serial;
+    // The earliest place in the run list of an object destroyed since the last compaction: the objects before it stay put.
+    private int _firstHole = int.MaxValue;
     private double _accumulator;
     private string? _pendingScene;
 
@@ -330,6 +333,7 @@ public sealed class Engine
             x.Engine = this;
             x.Destroyed = false;
             x.Serial = ++_serial;
+            x.RunSlot = _objects.Count;
             _objects.Add(x);
             var comps = x.components;
             for (int k = 0; k < comps.Count; k++) comps[k].LearnCallbacks();
@@ -382,10 +386,11 @@ public sealed class Engine
         if (o.PoolTemplate != null) _returning.Add(o);
     }
 
-    private static void MarkDestroyed(GameObject x)
+    private void MarkDestroyed(GameObject x)
     {
         if (x.Destroyed) return;
         x.Destroyed = true;
+        if (x.Engine == this && x.RunSlot < _firstHole) _firstHole = x.RunSlot;
         var comps = x.components;
         for (int k = 0; k < comps.Count; k++)
             if (comps[k].Awoken) comps[k].OnDestroy();
@@ -411,6 +416,7 @@ public sealed class Engine
         foreach (GameObject root in _roots.ToArray()) DestroyNow(root);
         _roots.Clear();
         _objects.Clear();
+        _firstHole = int.MaxValue;
         _toStart.Clear();
         _delayed.Clear();
         _returning.Clear();
@@ -425,21 +431,24 @@ public sealed class Engine
 
     private void Compact()
     {
-        // Destroyed objects leave the run lists between frames, never while they are being walked.
-        int w = 0;
-        for (int r = 0; r < _objects.Count; r++)
+        // Destroyed objects leave the run lists between frames, never while they are being walked. At the height of
+        // a fight darts go every step: the scene built before the first of them to go stays put and is not visited.
+        if (_firstHole < _objects.Count)
         {
-            GameObject o = _objects[r];
-            if (o.Destroyed) { o.Engine = null; continue; }
-            if (w != r) _objects[w] = o;
-            w++;
-        }
-        if (w < _objects.Count)
-        {
+            Span<GameObject> objects = CollectionsMarshal.AsSpan(_objects);
+            int w = _firstHole;
+            for (int r = _firstHole; r < objects.Length; r++)
+            {
+                GameObject o = objects[r];
+                if (o.Destroyed) { o.Engine = null; continue; }
+                o.RunSlot = w;
+                objects[w++] = o;
+            }
             _objects.RemoveRange(w, _objects.Count - w);
             _fixedCalls.RemoveDestroyed();
             _frameCalls.RemoveDestroyed();
         }
+        _firstHole = int.MaxValue;
         foreach (GameObject o in _returning) o.PoolTemplate!.Pool.Push(o);
         _returning.Clear();
     }

@@ -24,6 +24,8 @@ public sealed class GameObject
     public Engine? Engine { get; internal set; }
     /// <summary>Creation order: the order in which objects run their fixed steps.</summary>
     internal long Serial { get; set; }
+    /// <summary>Where the object stands in its engine's run list, while it is in one.</summary>
+    internal int RunSlot { get; set; } = -1;
     internal bool Destroyed { get; set; }
     /// <summary>True once the object has left the scene (or gone back to its pool).</summary>
     public bool IsDestroyed => Destroyed;

@@ -140,6 +140,35 @@ public class EngineTests
     }
 
     [Fact]
+    public void An_object_leaves_the_scene_with_its_parent_even_when_it_joined_before_that_parent()
+    {
+        var engine = new Engine();
+        var journal = new List<string>();
+        GameObject Make(string label)
+        {
+            var o = new GameObject(label);
+            o.AddComponent(new Recorder { Journal = journal, Label = label });
+            return o;
+        }
+        GameObject a = engine.AddRoot(Make("a"));
+        GameObject x = a.AddChild(Make("x"));
+        GameObject b = engine.AddRoot(Make("b"));
+        GameObject c = engine.AddRoot(Make("c"));
+        engine.Tick(Step);
+        // x stands before c in the scene's order, and goes with it.
+        c.AddChild(x);
+        engine.Destroy(c);
+        engine.Tick(Step);
+        Assert.Null(x.Engine);
+        Assert.Null(c.Engine);
+        Assert.Same(engine, a.Engine);
+        Assert.Same(engine, b.Engine);
+        journal.Clear();
+        engine.Tick(Step);
+        Assert.Equal(new[] { "a.fixed", "b.fixed", "a.frame", "b.frame" }, journal);
+    }
+
+    [Fact]
     public void Callbacks_keep_creation_order_as_components_join_and_objects_leave()
     {
         var (engine, journal) = World("a", "b", "c");
