@@ -34,13 +34,9 @@ internal static unsafe class GlTextures
     /// </summary>
     public static uint NewRgba(int width, int height, int levels, byte* first, byte* below)
     {
-        uint id;
-        GenTextures(1, &id);
+        uint id = NewSized(width, height, levels, Rgba8, Rgba);
         if (id == 0) return 0;
         BindTexture(Texture2D, id);
-        TexParameteri(Texture2D, MaxLevel, levels - 1);
-        for (int level = 0; level < levels; level++)
-            TexImage2D(Texture2D, level, Rgba8, Math.Max(1, width >> level), Math.Max(1, height >> level), 0, Rgba, UnsignedByte, null);
         PixelStorei(UnpackAlignment, 1);
         TexSubImage2D(Texture2D, 0, 0, 0, width, height, Rgba, UnsignedByte, first);
         long at = 0;
@@ -60,14 +56,18 @@ internal static unsafe class GlTextures
     /// handed over one by one with their pixels were first kept apart and copied into one chain at the first draw,
     /// both copies held at once.
     /// </summary>
-    public static uint NewCoverage(int width, int height, int levels)
+    public static uint NewCoverage(int width, int height, int levels) => NewSized(width, height, levels, R8, Red);
+
+    /// <summary>A new texture whose every level has its size and no pixels yet: the driver makes its chain once.</summary>
+    private static uint NewSized(int width, int height, int levels, int internalFormat, int format)
     {
         uint id;
         GenTextures(1, &id);
+        if (id == 0) return 0;
         BindTexture(Texture2D, id);
         TexParameteri(Texture2D, MaxLevel, levels - 1);
         for (int level = 0; level < levels; level++)
-            TexImage2D(Texture2D, level, R8, Math.Max(1, width >> level), Math.Max(1, height >> level), 0, Red, UnsignedByte, null);
+            TexImage2D(Texture2D, level, internalFormat, Math.Max(1, width >> level), Math.Max(1, height >> level), 0, format, UnsignedByte, null);
         BindTexture(Texture2D, 0);
         return id;
     }
