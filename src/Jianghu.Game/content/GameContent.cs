@@ -39,7 +39,7 @@ public static class GameContent
                 SpriteBook.Register(path, paint);
                 continue;
             }
-            SpriteBook.Register(path, () => AssetCache.Picture(path, paint));
+            SpriteBook.Register(path, shown => AssetCache.Picture(path, paint, shown));
             if (AssetCache.Folder != null) SpriteBook.Get(path)!.KeepAside(() => AssetCache.Keep(path, paint));
         }
         SpriteBook.Register("app/veil", Veil);
@@ -72,14 +72,17 @@ public static class GameContent
 
     /// <summary>
     /// Pictures kept in the cache folder while no scene shows them (<see cref="Sprite.KeptAside"/>): the title's,
-    /// which the first frame reads from there anyway, and the places', of which the board shows one or two of some
-    /// twenty at a time (the shared house front of the rooms too).
+    /// which the first frame reads from there anyway, the places', of which the board shows one or two of some
+    /// twenty at a time (the shared house front of the rooms too), and the largest paintings, which would otherwise
+    /// be painted at every start: the board's ground (painted at twice the canvas and shown from its second level
+    /// in a window of half the canvas) and the sects' battle grounds, read back on the walk to a gate.
     /// </summary>
     private static readonly HashSet<string> AsidePictures = AsidePaths();
 
     private static HashSet<string> AsidePaths()
     {
-        var paths = new HashSet<string>(TitlePictures) { "app/img_room" };
+        var paths = new HashSet<string>(TitlePictures) { "app/img_room", "app/map_bg" };
+        for (int gate = FirstGate; gate <= LastGate; gate++) paths.Add(BattleScene.ArenaPicture(gate));
         for (int place = 0; place <= LastGate; place++)
             for (int look = 0; look < PlacePicture.Looks(place); look++) paths.Add(PlacePicture.Path(place, look));
         return paths;

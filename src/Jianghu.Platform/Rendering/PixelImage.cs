@@ -12,12 +12,32 @@ public sealed class PixelImage
     /// <summary>The smaller levels below the picture, one after another (see <see cref="MipChain"/>); null until made.</summary>
     public byte[]? Mips { get; internal set; }
 
+    /// <summary>
+    /// Which level of the whole picture this one's own pixels are: 0 for a picture painted, more for one read back
+    /// from the cache folder at the size a smaller window shows (<see cref="Rgba"/> is then that level, and
+    /// <see cref="Mips"/> the levels below it).
+    /// </summary>
+    public int Level { get; }
+    /// <summary>The whole picture's size, as painted: the size scenes draw it at, whatever level is held.</summary>
+    public int FullWidth { get; }
+    public int FullHeight { get; }
+
     public PixelImage(int width, int height)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "an image needs a positive size");
-        Width = width;
-        Height = height;
+        Width = FullWidth = width;
+        Height = FullHeight = height;
         Rgba = new byte[width * height * 4];
+    }
+
+    /// <summary>Level <paramref name="level"/> of a picture of <paramref name="fullWidth"/> by <paramref name="fullHeight"/>, its pixels still to fill.</summary>
+    public PixelImage(int fullWidth, int fullHeight, int level)
+        : this(Math.Max(1, fullWidth >> level), Math.Max(1, fullHeight >> level))
+    {
+        if (level < 0 || level >= MipChain.Levels(fullWidth, fullHeight)) throw new ArgumentOutOfRangeException(nameof(level), "a picture has no such level");
+        Level = level;
+        FullWidth = fullWidth;
+        FullHeight = fullHeight;
     }
 
     public void SetPixel(int x, int y, byte r, byte g, byte b, byte a)

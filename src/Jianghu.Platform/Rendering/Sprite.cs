@@ -7,17 +7,33 @@ namespace Jianghu.Platform.Rendering;
 /// </summary>
 public sealed class Sprite
 {
-    private readonly Func<PixelImage> _paint;
+    private readonly Func<float, PixelImage> _paint;
     private readonly object _painting = new();
     private PixelImage? _image;
     private bool _paintedAhead;
     private bool _repaint;
     private volatile bool _letGoWhenPainted;
 
-    public Sprite(string path, Func<PixelImage> paint)
+    public Sprite(string path, Func<PixelImage> paint) : this(path, _ => paint()) { }
+
+    /// <summary>
+    /// A picture whose maker is told how many screen pixels it will be shown at for each of its own (infinity: as
+    /// fine as it comes), so one read back from the cache folder need not bring levels the window cannot show.
+    /// </summary>
+    public Sprite(string path, Func<float, PixelImage> paintFor)
     {
         Path = path;
-        _paint = paint;
+        _paint = paintFor;
+    }
+
+    /// <summary>Screen pixels for each of the picture's own in the window now, for its maker.</summary>
+    private float Shown
+    {
+        get
+        {
+            float shown = SpriteBook.ScreenScale * DrawnScale;
+            return shown > 0 ? shown : float.PositiveInfinity;
+        }
     }
 
     public string Path { get; }
@@ -61,7 +77,7 @@ public sealed class Sprite
             if (image != null) return image;
             lock (_painting)
             {
-                _image ??= _paint();
+                _image ??= _paint(Shown);
                 return _image;
             }
         }
@@ -141,8 +157,9 @@ public sealed class Sprite
                 if (_keep()) return;
                 Volatile.Write(ref _keep, null);
             }
+            // Painted again because the texture was too coarse: as fine as it comes, whatever the window says now.
+            PixelImage image = _paint(_repaint ? float.PositiveInfinity : Shown);
             _repaint = false;
-            PixelImage image = _paint();
             if (_letGoWhenPainted)
             {
                 // Let go while it was painting: the scene that asked for it has moved on.
@@ -158,8 +175,8 @@ public sealed class Sprite
 
     public bool IsPainted => Volatile.Read(ref _image) != null;
     private int _width, _height;
-    public int Width => _width > 0 ? _width : (_width = Image.Width);
-    public int Height => _height > 0 ? _height : (_height = Image.Height);
+    public int Width => _width > 0 ? _width : (_width = Image.FullWidth);
+    public int Height => _height > 0 ? _height : (_height = Image.FullHeight);
 
     /// <summary>Lets go of the pixels once the backend holds the picture as a texture (its size stays known).</summary>
     public void DropPixels()
@@ -167,11 +184,22 @@ public sealed class Sprite
         lock (_painting)
         {
             if (_image == null) return;
-            _width = _image.Width;
-            _height = _image.Height;
+            _width = _image.FullWidth;
+            _height = _image.FullHeight;
+            long bytes = _image.Rgba.Length + (_image.Mips?.Length ?? 0);
             _image = null;
+            if (Interlocked.Add(ref _dropped, bytes) < CollectAfterBytes) return;
+            Interlocked.Exchange(ref _dropped, 0);
         }
+        // Pixels are large arrays, which only a full collection takes back, and the board and the battle allocate
+        // too little to start one: without this, the pictures of a whole painting ahead stayed behind as garbage
+        // while the next scene's textures came. In the background, so no frame waits for it.
+        GC.Collect(2, GCCollectionMode.Forced, blocking: false, compacting: false);
     }
+
+    /// <summary>Pixels given up since the last collection this started, and how many start one.</summary>
+    private static long _dropped;
+    private const long CollectAfterBytes = 4L << 20;
 
     /// <summary>What the drawing backend made of the picture (a texture); null until first drawn.</summary>
     public object? BackendHandle { get; set; }

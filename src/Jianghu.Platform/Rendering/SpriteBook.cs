@@ -12,6 +12,21 @@ public static class SpriteBook
 
     public static void Register(string path, Func<PixelImage> paint) => Sprites[path] = new Sprite(path, paint);
 
+    /// <summary>A picture whose maker is told how finely it will be shown (see <see cref="Sprite(string, Func{float, PixelImage})"/>).</summary>
+    public static void Register(string path, Func<float, PixelImage> paintFor) => Sprites[path] = new Sprite(path, paintFor);
+
+    /// <summary>
+    /// Screen pixels for each pixel of the reference canvas in the window the pictures are drawn in, as the drawing
+    /// backend last saw it; infinity until a window says (pictures are then made whole).
+    /// </summary>
+    public static float ScreenScale
+    {
+        get => Volatile.Read(ref _screenScale);
+        set => Volatile.Write(ref _screenScale, value);
+    }
+
+    private static float _screenScale = float.PositiveInfinity;
+
     public static Sprite? Get(string path) => Sprites.TryGetValue(path, out Sprite? s) ? s : null;
 
     public static bool Has(string path) => Sprites.ContainsKey(path);

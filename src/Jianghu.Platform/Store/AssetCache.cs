@@ -23,9 +23,11 @@ namespace Jianghu.Platform.Store;
 public static class AssetCache
 {
     private const uint Magic = 0x43414A48; // "HJAC"
-    private const int Version = 2;
+    private const int Version = 3;
     private const int KeySize = 16;
-    // magic, version, key, kind, two numbers (width and height, or sample rate and count of 16-bit samples), the payload's hash
+    // magic, version, key, kind, two numbers (width and height, or sample rate and count of 16-bit samples), the payload's
+    // hash; a picture's payload is a hash for each of its levels, then the levels themselves, the picture first, and the
+    // head's hash is that of the levels' hashes
     private const int HeadSize = 4 + 4 + KeySize + 4 + 4 + 4 + 8;
     private const int PictureKind = 1;
     private const int SoundKind = 2;
@@ -33,7 +35,13 @@ public static class AssetCache
     /// <summary>The folder the files go to; null keeps nothing. The window sets it to the user's cache folder.</summary>
     public static string? Folder { get; set; }
 
-    public static PixelImage Picture(string name, Func<PixelImage> paint) => Picture(Folder, CodeOf(paint), name, paint);
+    /// <summary>
+    /// The picture, read from the cache folder from the level that a picture shown at <paramref name="shown"/> screen
+    /// pixels for each of its own needs (see <see cref="MipChain.LevelFor"/>; infinity reads it whole), or painted and
+    /// kept there with all its levels.
+    /// </summary>
+    public static PixelImage Picture(string name, Func<PixelImage> paint, float shown = float.PositiveInfinity) =>
+        Picture(Folder, CodeOf(paint), name, paint, shown);
 
     /// <summary>
     /// Makes sure the cache folder holds the picture: a copy made by this code for this name is taken as it is (only
@@ -56,21 +64,39 @@ public static class AssetCache
         {
             LogUnread(path, e);
         }
-        PixelImage image = paint();
-        return Write(path, key, PictureKind, image.Width, image.Height, image.Rgba);
+        return WritePicture(path, key, paint());
     }
 
     public static AudioClip Sound(string name, Func<AudioClip> make) => Sound(Folder, CodeOf(make), name, make);
 
-    internal static PixelImage Picture(string? folder, byte[]? code, string name, Func<PixelImage> paint)
+    internal static PixelImage Picture(string? folder, byte[]? code, string name, Func<PixelImage> paint, float shown = float.PositiveInfinity)
     {
         string? path = PathOf(folder, code, name, ".picture");
         byte[] key = Key(code, PictureKind, name);
-        if (path != null && ReadPicture(path, key) is PixelImage kept) return kept;
+        if (path != null && ReadPicture(path, key, shown) is PixelImage kept) return kept;
         PixelImage image = paint();
-        if (path != null) Write(path, key, PictureKind, image.Width, image.Height, image.Rgba);
+        if (path != null) WritePicture(path, key, image);
         return image;
     }
+
+    /// <summary>
+    /// Stores the picture with all its levels (made here if it has none yet, and kept by it), each with its own hash,
+    /// so a smaller window reads only the levels it shows and checks only what it read.
+    /// </summary>
+    private static bool WritePicture(string path, byte[] key, PixelImage image)
+    {
+        MipChain.Make(image);
+        int levels = MipChain.Levels(image.Width, image.Height);
+        Span<byte> hashes = stackalloc byte[8 * levels];
+        BinaryPrimitives.WriteUInt64LittleEndian(hashes, XxHash3.HashToUInt64(image.Rgba));
+        for (int level = 1; level < levels; level++)
+            BinaryPrimitives.WriteUInt64LittleEndian(hashes[(8 * level)..], XxHash3.HashToUInt64(LevelBytes(image.Mips!, image.Width, image.Height, level)));
+        return Write(path, key, PictureKind, image.Width, image.Height, hashes, image.Rgba, image.Mips);
+    }
+
+    /// <summary>Level <paramref name="level"/> (1 or more) of a picture among its levels below it.</summary>
+    private static ReadOnlySpan<byte> LevelBytes(byte[] below, int width, int height, int level) =>
+        below.AsSpan(MipChain.Offset(width, height, 4, level), Math.Max(1, width >> level) * Math.Max(1, height >> level) * 4);
 
     internal static AudioClip Sound(string? folder, byte[]? code, string name, Func<AudioClip> make)
     {
@@ -99,14 +125,28 @@ public static class AssetCache
         return hash.GetCurrentHash();
     }
 
-    private static PixelImage? ReadPicture(string path, byte[] key)
+    private static PixelImage? ReadPicture(string path, byte[] key, float shown)
     {
         try
         {
             using FileStream? file = Open(path, key, PictureKind, out int width, out int height, out ulong hash);
             if (file == null) return null;
-            var image = new PixelImage(width, height);
-            return Fill(file, image.Rgba, hash) ? image : null;
+            int levels = MipChain.Levels(width, height);
+            Span<byte> hashes = stackalloc byte[8 * levels];
+            if (!Fill(file, hashes, hash)) return null;
+            int from = MipChain.LevelFor(width, height, shown);
+            if (from > 0) file.Seek(4L * width * height + MipChain.Offset(width, height, 4, from), SeekOrigin.Current);
+            var image = new PixelImage(width, height, from);
+            if (!Fill(file, image.Rgba, BinaryPrimitives.ReadUInt64LittleEndian(hashes[(8 * from)..]))) return null;
+            var below = new byte[MipChain.BelowSize(image.Width, image.Height, 4)];
+            file.ReadExactly(below);
+            for (int level = from + 1; level < levels; level++)
+            {
+                ReadOnlySpan<byte> bytes = LevelBytes(below, image.Width, image.Height, level - from);
+                if (XxHash3.HashToUInt64(bytes) != BinaryPrimitives.ReadUInt64LittleEndian(hashes[(8 * level)..])) return null;
+            }
+            image.Mips = below;
+            return image;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -154,7 +194,7 @@ public static class AssetCache
             a = BinaryPrimitives.ReadInt32LittleEndian(head[28..]);
             b = BinaryPrimitives.ReadInt32LittleEndian(head[32..]);
             hash = BinaryPrimitives.ReadUInt64LittleEndian(head[36..]);
-            long size = kind == PictureKind ? 4L * a * b : 2L * b;
+            long size = kind == PictureKind ? 8L * MipChain.Levels(a, b) + 4L * a * b + MipChain.BelowSize(a, b, 4) : 2L * b;
             if (a <= 0 || b <= 0 || size > Array.MaxLength || HeadSize + size != file.Length) return Close(file);
             return file;
         }
@@ -171,7 +211,7 @@ public static class AssetCache
         return null;
     }
 
-    /// <summary>Reads the rest of the file into <paramref name="payload"/>; true when it matches the hash the file was written with.</summary>
+    /// <summary>Reads the next bytes of the file into <paramref name="payload"/>; true when they match the hash they were written with.</summary>
     private static bool Fill(FileStream file, Span<byte> payload, ulong hash)
     {
         file.ReadExactly(payload);
@@ -182,7 +222,7 @@ public static class AssetCache
     /// Stores the payload under <paramref name="key"/>, whole or not at all; a folder that cannot be written is only
     /// logged. True when the file was written.
     /// </summary>
-    private static bool Write(string path, byte[] key, int kind, int a, int b, ReadOnlySpan<byte> payload)
+    private static bool Write(string path, byte[] key, int kind, int a, int b, ReadOnlySpan<byte> payload, ReadOnlySpan<byte> more = default, ReadOnlySpan<byte> last = default)
     {
         Span<byte> head = stackalloc byte[HeadSize];
         BinaryPrimitives.WriteUInt32LittleEndian(head, Magic);
@@ -192,7 +232,7 @@ public static class AssetCache
         BinaryPrimitives.WriteInt32LittleEndian(head[28..], a);
         BinaryPrimitives.WriteInt32LittleEndian(head[32..], b);
         BinaryPrimitives.WriteUInt64LittleEndian(head[36..], XxHash3.HashToUInt64(payload));
-        string? failed = CacheFile.WriteWhole(path, head, payload);
+        string? failed = CacheFile.WriteWhole(path, head, payload, more, last);
         if (failed != null) DebugLog.Log($"the kept {Path.GetFileName(path)} could not be written ({failed}): the next start makes it again");
         return failed == null;
     }

@@ -7,7 +7,8 @@ public static class CacheFile
     /// Writes the parts one after another as the file; null when done, else why it could not be (the folder
     /// cannot be written, the disk is full...), with nothing half-written left behind.
     /// </summary>
-    public static string? WriteWhole(string path, ReadOnlySpan<byte> first, ReadOnlySpan<byte> second, ReadOnlySpan<byte> third = default)
+    public static string? WriteWhole(string path, ReadOnlySpan<byte> first, ReadOnlySpan<byte> second, ReadOnlySpan<byte> third = default,
+        ReadOnlySpan<byte> fourth = default)
     {
         string temp = path + "." + Environment.ProcessId + ".tmp";
         try
@@ -18,6 +19,7 @@ public static class CacheFile
                 file.Write(first);
                 file.Write(second);
                 file.Write(third);
+                file.Write(fourth);
             }
             File.Move(temp, path, overwrite: true);
             return null;

@@ -56,6 +56,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     public void UploadPaintedAhead(double budgetMs)
     {
         _frame++;
+        SpriteBook.ScreenScale = new Jianghu.Platform.UI.CanvasLayout(Width, Height).Scale;
         bool freed = false;
         while (SpriteBook.TakeLetGo() is Sprite gone)
             if (gone.BackendHandle is SpriteTexture held)
@@ -184,15 +185,17 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         // A picture painted on the spot gets its smaller levels here; one painted ahead brought them.
         MipChain.Make(img);
         float shown = MathF.Max(new Jianghu.Platform.UI.CanvasLayout(Width, Height).Scale * sprite.DrawnScale, held?.Needed ?? 0f);
-        int level = MipChain.LevelFor(img.Width, img.Height, shown);
-        int w = Math.Max(1, img.Width >> level), h = Math.Max(1, img.Height >> level);
-        int levels = MipChain.Levels(img.Width, img.Height) - level;
+        // A picture read back from the cache folder may start below the whole picture's size: it cannot be finer.
+        int level = Math.Max(img.Level, MipChain.LevelFor(img.FullWidth, img.FullHeight, shown));
+        int own = level - img.Level;
+        int w = Math.Max(1, img.Width >> own), h = Math.Max(1, img.Height >> own);
+        int levels = MipChain.Levels(img.Width, img.Height) - own;
         uint id;
         fixed (byte* rgba = img.Rgba)
         fixed (byte* mips = img.Mips)
         {
-            byte* first = level == 0 ? rgba : mips + MipChain.Offset(img.Width, img.Height, 4, level);
-            id = GlTextures.NewRgba(w, h, levels, first, mips + MipChain.Offset(img.Width, img.Height, 4, level + 1));
+            byte* first = own == 0 ? rgba : mips + MipChain.Offset(img.Width, img.Height, 4, own);
+            id = GlTextures.NewRgba(w, h, levels, first, mips + MipChain.Offset(img.Width, img.Height, 4, own + 1));
         }
         if (id == 0) throw new InvalidOperationException($"the picture {sprite.Path} could not be made a texture");
         var t = new Texture2D { Id = id, Width = w, Height = h, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -211,8 +214,8 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         }
         made.Texture = t;
         made.Level = level;
-        made.TexelsX = w / (float)img.Width;
-        made.TexelsY = h / (float)img.Height;
+        made.TexelsX = w / (float)img.FullWidth;
+        made.TexelsY = h / (float)img.FullHeight;
         made.Remaking = false;
         sprite.BackendHandle = made;
         sprite.DropPixels();

@@ -172,4 +172,46 @@ public sealed class AssetCacheTests : IDisposable
         Assert.False(AssetCache.Keep(_dir.Root, null, "app/place", () => Paint()));
         Assert.False(AssetCache.Keep(blocked, Code, "app/place", () => Paint()));
     }
+
+    /// <summary>A picture large enough to have a few levels, every byte depending on <paramref name="seed"/>.</summary>
+    private PixelImage PaintLarge(int seed = 1)
+    {
+        _made++;
+        var image = new PixelImage(40, 24);
+        for (int i = 0; i < image.Rgba.Length; i++) image.Rgba[i] = (byte)(i * 7 + seed);
+        return image;
+    }
+
+    [Fact]
+    public void A_picture_read_for_a_smaller_window_brings_only_the_levels_it_shows_and_checks_only_those()
+    {
+        PixelImage painted = AssetCache.Picture(_dir.Root, Code, "app/ground", () => PaintLarge());
+        Assert.NotNull(painted.Mips);
+        byte[] levelOne = painted.Mips![..(20 * 12 * 4)];
+
+        PixelImage half = AssetCache.Picture(_dir.Root, Code, "app/ground", () => PaintLarge(99), shown: 0.5f);
+        Assert.Equal(1, _made);
+        Assert.Equal((1, 20, 12, 40, 24), (half.Level, half.Width, half.Height, half.FullWidth, half.FullHeight));
+        Assert.Equal(levelOne, half.Rgba);
+        Assert.Equal(painted.Mips[levelOne.Length..], half.Mips);
+
+        // The picture's own first level is damaged: a half-size read never looks at it, a whole one paints again.
+        string path = FileOf("app_ground");
+        byte[] whole = File.ReadAllBytes(path);
+        int first = whole.Length - 40 * 24 * 4 - painted.Mips.Length;
+        whole[first] ^= 1;
+        File.WriteAllBytes(path, whole);
+        Assert.Equal(levelOne, AssetCache.Picture(_dir.Root, Code, "app/ground", () => PaintLarge(99), shown: 0.5f).Rgba);
+        Assert.Equal(1, _made);
+        Assert.Equal(PaintLarge(5).Rgba, AssetCache.Picture(_dir.Root, Code, "app/ground", () => PaintLarge(5)).Rgba);
+        Assert.Equal(3, _made);
+
+        // A damaged smaller level is found by the read that brings it.
+        whole = File.ReadAllBytes(path);
+        whole[^1] ^= 1;
+        File.WriteAllBytes(path, whole);
+        PixelImage again = AssetCache.Picture(_dir.Root, Code, "app/ground", () => PaintLarge(6), shown: 0.5f);
+        Assert.Equal(4, _made);
+        Assert.Equal(0, again.Level);
+    }
 }

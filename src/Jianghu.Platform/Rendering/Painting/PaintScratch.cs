@@ -14,7 +14,12 @@ internal static class PaintScratch<T>
     private const int Shelves = 16;
     /// <summary>Most a painting borrows at once is a few planes the size of its canvas, a few MiB each.</summary>
     private const long MostShelved = 32L << 20;
-    private const int IdleMs = 1000;
+    /// <summary>
+    /// Painting ahead goes from one picture to the next without a pause, so a tenth of a second without a borrower
+    /// means it is over: the planes then go at once instead of lingering into the scene that follows, whose own
+    /// pictures come to the driver in those moments.
+    /// </summary>
+    private const int IdleMs = 100;
     /// <summary>Letting go of less than this leaves too little behind to be worth a full collection.</summary>
     private const long CollectAfterBytes = 4L << 20;
 
