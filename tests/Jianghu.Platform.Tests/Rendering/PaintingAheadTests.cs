@@ -130,6 +130,38 @@ public sealed class PaintingAheadTests
         TakeAll();
     }
 
+    [Fact]
+    public void A_picture_is_made_for_the_window_it_shows_in_and_made_as_fine_as_it_comes_when_asked_finer()
+    {
+        var asked = new List<float>();
+        var sprite = new Sprite("test/for_window", shown =>
+        {
+            lock (asked) asked.Add(shown);
+            return new PixelImage(8, 4);
+        }) { DrawnScale = 2f };
+        float before = SpriteBook.ScreenScale;
+        try
+        {
+            // Before any window says, a picture is made whole.
+            Assert.NotNull(sprite.Image);
+            SpriteBook.ScreenScale = 0.25f;
+            sprite.LetGo();
+            Assert.NotNull(sprite.Image);
+            sprite.BackendHandle = new object();
+            sprite.DropPixels();
+            // The backend found its texture too coarse: whatever the window says, the new one is as fine as it comes.
+            sprite.RepaintAhead();
+            SpinWait.SpinUntil(() => sprite.IsPainted, TimeSpan.FromSeconds(10));
+        }
+        finally
+        {
+            SpriteBook.ScreenScale = before;
+        }
+
+        Assert.Equal([float.PositiveInfinity, 0.5f, float.PositiveInfinity], asked);
+        TakeAll();
+    }
+
     private static void TakeAll()
     {
         while (SpriteBook.TakePaintedAhead() != null) { }
