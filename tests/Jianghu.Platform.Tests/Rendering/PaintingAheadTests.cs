@@ -138,7 +138,8 @@ public sealed class PaintingAheadTests
         {
             lock (asked) asked.Add(shown);
             return new PixelImage(8, 4);
-        }) { DrawnScale = 2f };
+        })
+        { DrawnScale = 2f };
         float before = SpriteBook.ScreenScale;
         try
         {
