@@ -8,9 +8,11 @@ public sealed class PixelImage
 {
     public int Width { get; }
     public int Height { get; }
-    public byte[] Rgba { get; }
+    public byte[] Rgba { get; private set; }
     /// <summary>The smaller levels below the picture, one after another (see <see cref="MipChain"/>); null until made.</summary>
     public byte[]? Mips { get; internal set; }
+    /// <summary>The picture compressed for the graphics driver, when it was (see <see cref="BlockPicture"/>); null otherwise.</summary>
+    public BlockPicture? Blocks { get; internal set; }
 
     public PixelImage(int width, int height)
     {
@@ -19,6 +21,19 @@ public sealed class PixelImage
         Height = height;
         Rgba = new byte[width * height * 4];
     }
+
+    /// <summary>
+    /// Gives up the RGBA pixels and their smaller levels once the picture lives on as <see cref="Blocks"/>: only its
+    /// size stays. Reading the pixels afterwards finds none.
+    /// </summary>
+    public void GiveUpPixels()
+    {
+        Rgba = [];
+        Mips = null;
+    }
+
+    /// <summary>False once the pixels were given up (<see cref="GiveUpPixels"/>).</summary>
+    public bool HasPixels => Rgba.Length > 0;
 
     public void SetPixel(int x, int y, byte r, byte g, byte b, byte a)
     {

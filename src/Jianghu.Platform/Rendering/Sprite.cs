@@ -151,9 +151,22 @@ public sealed class Sprite
                 return;
             }
             MipChain.Make(image);
+            Compress(image);
             Volatile.Write(ref _image, image);
         }
         SpriteBook.Finished(this);
+    }
+
+    /// <summary>
+    /// Compresses the picture's levels from the one the backend asks for (<see cref="SpriteBook.BlocksFrom"/>), here on
+    /// the painting worker so no frame ever waits for it, and gives up its pixels: the blocks are all the backend needs.
+    /// </summary>
+    private void Compress(PixelImage image)
+    {
+        int first = SpriteBook.BlocksFrom?.Invoke(this, image) ?? -1;
+        if (first < 0) return;
+        image.Blocks = BlockPicture.Encode(image, first);
+        image.GiveUpPixels();
     }
 
     public bool IsPainted => Volatile.Read(ref _image) != null;

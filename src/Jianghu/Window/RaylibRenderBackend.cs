@@ -17,6 +17,26 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     /// <summary>How much of the glyph atlas is read at a time on its way to the driver: a few dozen of its rows.</summary>
     private const int FontStripBytes = 64 * 1024;
 
+    /// <summary>
+    /// Made with the window open: where the driver samples compressed blocks, pictures painted ahead are compressed
+    /// on the painting worker from the level the window needs (<see cref="SpriteBook.BlocksFrom"/>), a quarter to
+    /// an eighth of their RGBA bytes in the driver.
+    /// </summary>
+    public RaylibRenderBackend()
+    {
+        _scale = new Jianghu.Platform.UI.CanvasLayout(Width, Height).Scale;
+        if (GlTextures.TakesBlocks()) SpriteBook.BlocksFrom = BlocksFrom;
+    }
+
+    /// <summary>The canvas's scale in the window as of the last texture made, for the painting workers to read.</summary>
+    private volatile float _scale;
+
+    private int BlocksFrom(Sprite sprite, PixelImage image)
+    {
+        float shown = MathF.Max(_scale * sprite.DrawnScale, (sprite.BackendHandle as SpriteTexture)?.Needed ?? 0f);
+        return MipChain.LevelFor(image.Width, image.Height, shown);
+    }
+
     public int Width => Raylib.GetScreenWidth();
     public int Height => Raylib.GetScreenHeight();
 
@@ -181,21 +201,35 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         var held = sprite.BackendHandle as SpriteTexture;
         if (held != null && !(held.Remaking && sprite.IsPainted)) return held;
         PixelImage img = sprite.Image;
-        // A picture painted on the spot gets its smaller levels here; one painted ahead brought them.
-        MipChain.Make(img);
-        float shown = MathF.Max(new Jianghu.Platform.UI.CanvasLayout(Width, Height).Scale * sprite.DrawnScale, held?.Needed ?? 0f);
+        _scale = new Jianghu.Platform.UI.CanvasLayout(Width, Height).Scale;
+        float shown = MathF.Max(_scale * sprite.DrawnScale, held?.Needed ?? 0f);
         int level = MipChain.LevelFor(img.Width, img.Height, shown);
-        int w = Math.Max(1, img.Width >> level), h = Math.Max(1, img.Height >> level);
-        int levels = MipChain.Levels(img.Width, img.Height) - level;
         uint id;
-        fixed (byte* rgba = img.Rgba)
-        fixed (byte* mips = img.Mips)
+        PixelFormat format = PixelFormat.UncompressedR8G8B8A8;
+        if (img.Blocks is BlockPicture blocks)
         {
-            byte* first = level == 0 ? rgba : mips + MipChain.Offset(img.Width, img.Height, 4, level);
-            id = GlTextures.NewRgba(w, h, levels, first, mips + MipChain.Offset(img.Width, img.Height, 4, level + 1));
+            // Compressed from the level the window needed when it was painted: a window grown since draws it coarser
+            // until it is painted again (AskFinerIfNeeded).
+            level = Math.Max(level, blocks.FirstLevel);
+            id = GlTextures.NewBlocks(blocks, level);
+            format = blocks.Format == BlockFormat.Bc1 ? PixelFormat.CompressedDxt1Rgb : PixelFormat.CompressedDxt5Rgba;
+        }
+        else
+        {
+            // A picture painted on the spot gets its smaller levels here; one painted ahead brought them.
+            MipChain.Make(img);
+            int lw = Math.Max(1, img.Width >> level), lh = Math.Max(1, img.Height >> level);
+            fixed (byte* rgba = img.Rgba)
+            fixed (byte* mips = img.Mips)
+            {
+                byte* first = level == 0 ? rgba : mips + MipChain.Offset(img.Width, img.Height, 4, level);
+                id = GlTextures.NewRgba(lw, lh, MipChain.Levels(img.Width, img.Height) - level, first, mips + MipChain.Offset(img.Width, img.Height, 4, level + 1));
+            }
         }
         if (id == 0) throw new InvalidOperationException($"the picture {sprite.Path} could not be made a texture");
-        var t = new Texture2D { Id = id, Width = w, Height = h, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
+        int w = Math.Max(1, img.Width >> level), h = Math.Max(1, img.Height >> level);
+        int levels = MipChain.Levels(img.Width, img.Height) - level;
+        var t = new Texture2D { Id = id, Width = w, Height = h, Mipmaps = levels, Format = format };
         Raylib.SetTextureFilter(t, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(t, TextureWrap.Repeat);
         SpriteTexture made = held ?? new SpriteTexture();
@@ -237,6 +271,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 
     public void Dispose()
     {
+        SpriteBook.BlocksFrom = null;
         foreach (SpriteTexture t in _textures) Raylib.UnloadTexture(t.Texture);
         _textures.Clear();
         if (_fontLoaded) Raylib.UnloadFont(_font);
