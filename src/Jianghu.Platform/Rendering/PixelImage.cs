@@ -8,9 +8,11 @@ public sealed class PixelImage
 {
     public int Width { get; }
     public int Height { get; }
-    public byte[] Rgba { get; }
+    public byte[] Rgba { get; private set; }
     /// <summary>The smaller levels below the picture, one after another (see <see cref="MipChain"/>); null until made.</summary>
     public byte[]? Mips { get; internal set; }
+    /// <summary>The picture compressed for the graphics driver, when it was (see <see cref="BlockPicture"/>); null otherwise.</summary>
+    public BlockPicture? Blocks { get; internal set; }
 
     /// <summary>
     /// Which level of the whole picture this one's own pixels are: 0 for a picture painted, more for one read back
@@ -30,6 +32,15 @@ public sealed class PixelImage
         Rgba = new byte[width * height * 4];
     }
 
+    /// <summary>A picture that lives on as its blocks alone (read back so from the cache folder): its size, no pixels.</summary>
+    internal PixelImage(BlockPicture blocks)
+    {
+        Width = FullWidth = blocks.Width;
+        Height = FullHeight = blocks.Height;
+        Rgba = [];
+        Blocks = blocks;
+    }
+
     /// <summary>Level <paramref name="level"/> of a picture of <paramref name="fullWidth"/> by <paramref name="fullHeight"/>, its pixels still to fill.</summary>
     public PixelImage(int fullWidth, int fullHeight, int level)
         : this(Math.Max(1, fullWidth >> level), Math.Max(1, fullHeight >> level))
@@ -39,6 +50,19 @@ public sealed class PixelImage
         FullWidth = fullWidth;
         FullHeight = fullHeight;
     }
+
+    /// <summary>
+    /// Gives up the RGBA pixels and their smaller levels once the picture lives on as <see cref="Blocks"/>: only its
+    /// size stays. Reading the pixels afterwards finds none.
+    /// </summary>
+    public void GiveUpPixels()
+    {
+        Rgba = [];
+        Mips = null;
+    }
+
+    /// <summary>False once the pixels were given up (<see cref="GiveUpPixels"/>).</summary>
+    public bool HasPixels => Rgba.Length > 0;
 
     public void SetPixel(int x, int y, byte r, byte g, byte b, byte a)
     {

@@ -167,10 +167,29 @@ public sealed class Sprite
                 _paintedAhead = false;
                 return;
             }
-            MipChain.Make(image);
+            // Read back from the cache folder as blocks, it is ready as it is.
+            if (image.Blocks == null)
+            {
+                MipChain.Make(image);
+                Compress(image);
+            }
             Volatile.Write(ref _image, image);
         }
         SpriteBook.Finished(this);
+    }
+
+    /// <summary>
+    /// Compresses the picture's levels from the one the backend asks for (<see cref="SpriteBook.BlocksFrom"/>), here on
+    /// the painting worker so no frame ever waits for it, and gives up its pixels: the blocks are all the backend needs.
+    /// </summary>
+    private void Compress(PixelImage image)
+    {
+        int first = SpriteBook.BlocksFrom?.Invoke(this, image) ?? -1;
+        if (first < 0) return;
+        image.Blocks = BlockPicture.Encode(image, first);
+        long bytes = image.Rgba.Length + (image.Mips?.Length ?? 0);
+        image.GiveUpPixels();
+        GaveUp(bytes);
     }
 
     public bool IsPainted => Volatile.Read(ref _image) != null;
@@ -188,12 +207,20 @@ public sealed class Sprite
             _height = _image.FullHeight;
             long bytes = _image.Rgba.Length + (_image.Mips?.Length ?? 0);
             _image = null;
-            if (Interlocked.Add(ref _dropped, bytes) < CollectAfterBytes) return;
-            Interlocked.Exchange(ref _dropped, 0);
+            GaveUp(bytes);
         }
-        // Pixels are large arrays, which only a full collection takes back, and the board and the battle allocate
-        // too little to start one: without this, the pictures of a whole painting ahead stayed behind as garbage
-        // while the next scene's textures came. In the background, so no frame waits for it.
+    }
+
+    /// <summary>
+    /// Pixels are large arrays, which only a full collection takes back, and the board and the battle allocate too
+    /// little to start one: every few megabytes of them given up start one, in the background so no frame and no
+    /// painting waits for it. Without this, the pixels of a whole painting ahead stayed behind as garbage while the
+    /// next scene's textures came.
+    /// </summary>
+    private static void GaveUp(long bytes)
+    {
+        if (bytes == 0 || Interlocked.Add(ref _dropped, bytes) < CollectAfterBytes) return;
+        Interlocked.Exchange(ref _dropped, 0);
         GC.Collect(2, GCCollectionMode.Forced, blocking: false, compacting: false);
     }
 

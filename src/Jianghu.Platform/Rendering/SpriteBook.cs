@@ -34,6 +34,13 @@ public static class SpriteBook
     public static IEnumerable<string> Paths => Sprites.Keys;
 
     /// <summary>
+    /// Set by a backend whose graphics driver samples compressed blocks: for a picture just painted ahead (and its
+    /// smaller levels made), the first of its levels the window needs, from which it is compressed on the painting
+    /// worker (<see cref="BlockPicture"/>); -1 keeps it as RGBA. Null (no compression) unless a backend set it.
+    /// </summary>
+    public static Func<Sprite, PixelImage, int>? BlocksFrom { get; set; }
+
+    /// <summary>
     /// Starts painting, on one worker thread, every picture not painted yet, in the order they were registered
     /// (the board's first), so the scenes that come later find them ready: a picture registered anywhere joins by
     /// itself. One at a time, so the title stays smooth and only one painting's planes are in use at once: three

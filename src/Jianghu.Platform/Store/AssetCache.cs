@@ -31,9 +31,19 @@ public static class AssetCache
     private const int HeadSize = 4 + 4 + KeySize + 4 + 4 + 4 + 8;
     private const int PictureKind = 1;
     private const int SoundKind = 2;
+    // a picture kept as the graphics driver's compressed blocks, in one format or the other
+    private const int Bc1PictureKind = 3;
+    private const int Bc3PictureKind = 4;
 
     /// <summary>The folder the files go to; null keeps nothing. The window sets it to the user's cache folder.</summary>
     public static string? Folder { get; set; }
+
+    /// <summary>
+    /// Set by a window whose graphics driver samples compressed blocks (<see cref="BlockPicture"/>): pictures are then
+    /// kept as blocks, a quarter to an eighth of their pixels' bytes, and read back as blocks, the driver's own form.
+    /// A picture kept either way is read back as it was kept, when the window can use it.
+    /// </summary>
+    public static bool KeepBlocks { get; set; }
 
     /// <summary>
     /// The picture, read from the cache folder from the level that a picture shown at <paramref name="shown"/> screen
@@ -57,7 +67,7 @@ public static class AssetCache
         byte[] key = Key(code, PictureKind, name);
         try
         {
-            using FileStream? file = Open(path, key, PictureKind, out _, out _, out _);
+            using FileStream? file = OpenPicture(path, key, out _, out _, out _, out _);
             if (file != null) return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -88,10 +98,38 @@ public static class AssetCache
         MipChain.Make(image);
         int levels = MipChain.Levels(image.Width, image.Height);
         Span<byte> hashes = stackalloc byte[8 * levels];
+        if (KeepBlocks)
+        {
+            BlockPicture blocks = BlockPicture.Encode(image, 0);
+            for (int level = 0; level < levels; level++)
+                BinaryPrimitives.WriteUInt64LittleEndian(hashes[(8 * level)..], XxHash3.HashToUInt64(blocks.Data.AsSpan(blocks.Offset(level), blocks.LevelSize(level))));
+            return Write(path, key, KindOf(blocks.Format), image.Width, image.Height, hashes, blocks.Data);
+        }
         BinaryPrimitives.WriteUInt64LittleEndian(hashes, XxHash3.HashToUInt64(image.Rgba));
         for (int level = 1; level < levels; level++)
             BinaryPrimitives.WriteUInt64LittleEndian(hashes[(8 * level)..], XxHash3.HashToUInt64(LevelBytes(image.Mips!, image.Width, image.Height, level)));
         return Write(path, key, PictureKind, image.Width, image.Height, hashes, image.Rgba, image.Mips);
+    }
+
+    private static int KindOf(BlockFormat format) => format == BlockFormat.Bc1 ? Bc1PictureKind : Bc3PictureKind;
+
+    /// <summary>Bytes a picture kept as <paramref name="kind"/> holds from level <paramref name="from"/> down, and before it.</summary>
+    private static (long Before, long From) PictureBytes(int kind, int width, int height, int from)
+    {
+        long before = 0, rest = 0;
+        for (int level = 0, levels = MipChain.Levels(width, height); level < levels; level++)
+        {
+            int w = Math.Max(1, width >> level), h = Math.Max(1, height >> level);
+            long bytes = kind switch
+            {
+                Bc1PictureKind => BlockEncoder.Size(w, h, BlockFormat.Bc1),
+                Bc3PictureKind => BlockEncoder.Size(w, h, BlockFormat.Bc3),
+                _ => 4L * w * h,
+            };
+            if (level < from) before += bytes;
+            else rest += bytes;
+        }
+        return (before, rest);
     }
 
     /// <summary>Level <paramref name="level"/> (1 or more) of a picture among its levels below it.</summary>
@@ -129,22 +167,30 @@ public static class AssetCache
     {
         try
         {
-            using FileStream? file = Open(path, key, PictureKind, out int width, out int height, out ulong hash);
+            using FileStream? file = OpenPicture(path, key, out int kind, out int width, out int height, out ulong hash);
             if (file == null) return null;
+            // Blocks the window cannot take: painted again, and kept as it can.
+            if (kind != PictureKind && !KeepBlocks) return null;
             int levels = MipChain.Levels(width, height);
             Span<byte> hashes = stackalloc byte[8 * levels];
             if (!Fill(file, hashes, hash)) return null;
             int from = MipChain.LevelFor(width, height, shown);
-            if (from > 0) file.Seek(4L * width * height + MipChain.Offset(width, height, 4, from), SeekOrigin.Current);
-            var image = new PixelImage(width, height, from);
-            if (!Fill(file, image.Rgba, BinaryPrimitives.ReadUInt64LittleEndian(hashes[(8 * from)..]))) return null;
-            var below = new byte[MipChain.BelowSize(image.Width, image.Height, 4)];
-            file.ReadExactly(below);
-            for (int level = from + 1; level < levels; level++)
+            (long before, long rest) = PictureBytes(kind, width, height, from);
+            if (before > 0) file.Seek(before, SeekOrigin.Current);
+            if (kind != PictureKind)
             {
-                ReadOnlySpan<byte> bytes = LevelBytes(below, image.Width, image.Height, level - from);
-                if (XxHash3.HashToUInt64(bytes) != BinaryPrimitives.ReadUInt64LittleEndian(hashes[(8 * level)..])) return null;
+                var blocks = new byte[rest];
+                file.ReadExactly(blocks);
+                if (!LevelsMatch(blocks, kind, width, height, from, hashes)) return null;
+                return new PixelImage(BlockPicture.Of(kind == Bc1PictureKind ? BlockFormat.Bc1 : BlockFormat.Bc3, width, height, from, blocks));
             }
+            // Pixels: the picture's level the window needs, then the levels below it.
+            var image = new PixelImage(width, height, from);
+            file.ReadExactly(image.Rgba);
+            if (!LevelsMatch(image.Rgba, kind, width, height, from, hashes[..(8 * (from + 1))])) return null;
+            var below = new byte[rest - image.Rgba.Length];
+            file.ReadExactly(below);
+            if (!LevelsMatch(below, kind, width, height, from + 1, hashes)) return null;
             image.Mips = below;
             return image;
         }
@@ -153,6 +199,36 @@ public static class AssetCache
             LogUnread(path, e);
             return null;
         }
+    }
+
+    /// <summary>
+    /// Whether <paramref name="run"/>, levels <paramref name="from"/> and on one after another (as many as it holds),
+    /// matches the hashes they were kept with.
+    /// </summary>
+    private static bool LevelsMatch(ReadOnlySpan<byte> run, int kind, int width, int height, int from, ReadOnlySpan<byte> hashes)
+    {
+        for (int level = from; level < hashes.Length / 8 && !run.IsEmpty; level++)
+        {
+            int size = (int)(PictureBytes(kind, width, height, level).From - PictureBytes(kind, width, height, level + 1).From);
+            if (size > run.Length || XxHash3.HashToUInt64(run[..size]) != BinaryPrimitives.ReadUInt64LittleEndian(hashes[(8 * level)..])) return false;
+            run = run[size..];
+        }
+        return run.IsEmpty;
+    }
+
+    /// <summary>A kept picture's file, read past its head, in whichever form it was kept; else null.</summary>
+    private static FileStream? OpenPicture(string path, byte[] key, out int kind, out int width, out int height, out ulong hash)
+    {
+        foreach (int k in (ReadOnlySpan<int>)[PictureKind, Bc1PictureKind, Bc3PictureKind])
+        {
+            FileStream? file = Open(path, key, k, out width, out height, out hash);
+            if (file == null) continue;
+            kind = k;
+            return file;
+        }
+        kind = width = height = 0;
+        hash = 0;
+        return null;
     }
 
     private static AudioClip? ReadSound(string path, byte[] key, string name)
@@ -194,7 +270,7 @@ public static class AssetCache
             a = BinaryPrimitives.ReadInt32LittleEndian(head[28..]);
             b = BinaryPrimitives.ReadInt32LittleEndian(head[32..]);
             hash = BinaryPrimitives.ReadUInt64LittleEndian(head[36..]);
-            long size = kind == PictureKind ? 8L * MipChain.Levels(a, b) + 4L * a * b + MipChain.BelowSize(a, b, 4) : 2L * b;
+            long size = kind == SoundKind ? 2L * b : 8L * MipChain.Levels(a, b) + PictureBytes(kind, a, b, 0).From;
             if (a <= 0 || b <= 0 || size > Array.MaxLength || HeadSize + size != file.Length) return Close(file);
             return file;
         }

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Jianghu.Platform.Rendering;
 
 namespace Jianghu.Window;
 
@@ -46,6 +47,72 @@ internal static unsafe class GlTextures
             TexSubImage2D(Texture2D, level, 0, 0, w, h, Rgba, UnsignedByte, below + at);
             at += (long)w * h * 4;
         }
+        BindTexture(Texture2D, 0);
+        return id;
+    }
+
+    private const int NumCompressedFormats = 0x86A2, CompressedFormats = 0x86A3;
+    private const int Bc1Rgb = 0x83F0, Bc3Rgba = 0x83F3;
+
+    private static delegate* unmanaged<int, int*, void> _getIntegerv;
+    private static delegate* unmanaged<int, int, int, int, int, int, int, void*, void> _compressedTexImage2D;
+    private static delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void> _compressedTexSubImage2D;
+
+    /// <summary>
+    /// Whether the driver samples both block formats the pictures are compressed into (it lists them among its
+    /// compressed formats), looking up the calls they need; asked once, with the window's context current. Where
+    /// it does not, pictures stay RGBA.
+    /// </summary>
+    public static bool TakesBlocks()
+    {
+        _getIntegerv = (delegate* unmanaged<int, int*, void>)Proc("glGetIntegerv");
+        _compressedTexImage2D = (delegate* unmanaged<int, int, int, int, int, int, int, void*, void>)Proc("glCompressedTexImage2D");
+        _compressedTexSubImage2D = (delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void>)Proc("glCompressedTexSubImage2D");
+        if (_getIntegerv == null || _compressedTexImage2D == null || _compressedTexSubImage2D == null) return false;
+        int count = 0;
+        _getIntegerv(NumCompressedFormats, &count);
+        if (count <= 0 || count > 4096) return false;
+        Span<int> formats = stackalloc int[count];
+        fixed (int* p = formats) _getIntegerv(CompressedFormats, p);
+        return formats.Contains(Bc1Rgb) && formats.Contains(Bc3Rgba);
+    }
+
+    /// <summary>
+    /// A call of the graphics library: the system library exports the calls of every version on Linux, while on
+    /// Windows those newer than its first version come from the driver through the context.
+    /// </summary>
+    private static nint Proc(string name)
+    {
+        if (!OperatingSystem.IsWindows()) return NativeLibrary.TryGetExport(Gl, name, out nint found) ? found : 0;
+        var wglGetProcAddress = (delegate* unmanaged<byte*, nint>)NativeLibrary.GetExport(Gl, "wglGetProcAddress");
+        byte[] ascii = System.Text.Encoding.ASCII.GetBytes(name + "\0");
+        fixed (byte* p = ascii)
+        {
+            nint proc = wglGetProcAddress(p);
+            // Some drivers answer small numbers instead of none.
+            return proc is > 3 or < -1 ? proc : 0;
+        }
+    }
+
+    /// <summary>
+    /// A new texture of compressed blocks (<see cref="BlockPicture"/>), from the picture's level
+    /// <paramref name="first"/> down: every level sized before its blocks arrive, as for <see cref="NewRgba"/>.
+    /// </summary>
+    public static uint NewBlocks(BlockPicture blocks, int first)
+    {
+        int format = blocks.Format == BlockFormat.Bc1 ? Bc1Rgb : Bc3Rgba;
+        int levels = blocks.FirstLevel + blocks.Levels - first;
+        uint id;
+        GenTextures(1, &id);
+        if (id == 0) return 0;
+        BindTexture(Texture2D, id);
+        TexParameteri(Texture2D, MaxLevel, levels - 1);
+        for (int level = first; level < first + levels; level++)
+            _compressedTexImage2D(Texture2D, level - first, format, blocks.LevelWidth(level), blocks.LevelHeight(level), 0, blocks.LevelSize(level), null);
+        fixed (byte* data = blocks.Data)
+            for (int level = first; level < first + levels; level++)
+                _compressedTexSubImage2D(Texture2D, level - first, 0, 0, blocks.LevelWidth(level), blocks.LevelHeight(level), format,
+                    blocks.LevelSize(level), data + blocks.Offset(level));
         BindTexture(Texture2D, 0);
         return id;
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Jianghu.Platform.Rendering;
+using Jianghu.Platform.Store;
 using Jianghu.Platform.Text;
 using Raylib_cs;
 using Color32 = Jianghu.Platform.Rendering.Color32;
@@ -16,6 +17,27 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     private Vector2[] _fan = new Vector2[16];
     /// <summary>How much of the glyph atlas is read at a time on its way to the driver: a few dozen of its rows.</summary>
     private const int FontStripBytes = 64 * 1024;
+
+    /// <summary>
+    /// Made with the window open: where the driver samples compressed blocks, pictures painted ahead are compressed
+    /// on the painting worker from the level the window needs (<see cref="SpriteBook.BlocksFrom"/>), a quarter to
+    /// an eighth of their RGBA bytes in the driver.
+    /// </summary>
+    public RaylibRenderBackend()
+    {
+        SpriteBook.ScreenScale = new Jianghu.Platform.UI.CanvasLayout(Width, Height).Scale;
+        if (!GlTextures.TakesBlocks()) return;
+        SpriteBook.BlocksFrom = BlocksFrom;
+        AssetCache.KeepBlocks = true;
+    }
+
+    private static int BlocksFrom(Sprite sprite, PixelImage image)
+    {
+        // Read back from a level below the whole picture: kept as it came.
+        if (image.Level > 0) return -1;
+        float shown = MathF.Max(SpriteBook.ScreenScale * sprite.DrawnScale, (sprite.BackendHandle as SpriteTexture)?.Needed ?? 0f);
+        return MipChain.LevelFor(image.Width, image.Height, shown);
+    }
 
     public int Width => Raylib.GetScreenWidth();
     public int Height => Raylib.GetScreenHeight();
@@ -182,23 +204,37 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         var held = sprite.BackendHandle as SpriteTexture;
         if (held != null && !(held.Remaking && sprite.IsPainted)) return held;
         PixelImage img = sprite.Image;
-        // A picture painted on the spot gets its smaller levels here; one painted ahead brought them.
-        MipChain.Make(img);
-        float shown = MathF.Max(new Jianghu.Platform.UI.CanvasLayout(Width, Height).Scale * sprite.DrawnScale, held?.Needed ?? 0f);
-        // A picture read back from the cache folder may start below the whole picture's size: it cannot be finer.
-        int level = Math.Max(img.Level, MipChain.LevelFor(img.FullWidth, img.FullHeight, shown));
-        int own = level - img.Level;
-        int w = Math.Max(1, img.Width >> own), h = Math.Max(1, img.Height >> own);
-        int levels = MipChain.Levels(img.Width, img.Height) - own;
+        float shown = MathF.Max(SpriteBook.ScreenScale * sprite.DrawnScale, held?.Needed ?? 0f);
+        // The level of the whole picture the window needs; a picture read back from the cache folder, or compressed,
+        // from a coarser level cannot be finer than that (a window grown since draws it coarser until it is made
+        // again: AskFinerIfNeeded).
+        int level = MipChain.LevelFor(img.FullWidth, img.FullHeight, shown);
         uint id;
-        fixed (byte* rgba = img.Rgba)
-        fixed (byte* mips = img.Mips)
+        PixelFormat format = PixelFormat.UncompressedR8G8B8A8;
+        if (img.Blocks is BlockPicture blocks)
         {
-            byte* first = own == 0 ? rgba : mips + MipChain.Offset(img.Width, img.Height, 4, own);
-            id = GlTextures.NewRgba(w, h, levels, first, mips + MipChain.Offset(img.Width, img.Height, 4, own + 1));
+            level = Math.Max(level, blocks.FirstLevel);
+            id = GlTextures.NewBlocks(blocks, level);
+            format = blocks.Format == BlockFormat.Bc1 ? PixelFormat.CompressedDxt1Rgb : PixelFormat.CompressedDxt5Rgba;
+        }
+        else
+        {
+            level = Math.Max(level, img.Level);
+            // A picture painted on the spot gets its smaller levels here; one painted ahead brought them.
+            MipChain.Make(img);
+            int own = level - img.Level;
+            int lw = Math.Max(1, img.Width >> own), lh = Math.Max(1, img.Height >> own);
+            fixed (byte* rgba = img.Rgba)
+            fixed (byte* mips = img.Mips)
+            {
+                byte* first = own == 0 ? rgba : mips + MipChain.Offset(img.Width, img.Height, 4, own);
+                id = GlTextures.NewRgba(lw, lh, MipChain.Levels(img.Width, img.Height) - own, first, mips + MipChain.Offset(img.Width, img.Height, 4, own + 1));
+            }
         }
         if (id == 0) throw new InvalidOperationException($"the picture {sprite.Path} could not be made a texture");
-        var t = new Texture2D { Id = id, Width = w, Height = h, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
+        int w = Math.Max(1, img.FullWidth >> level), h = Math.Max(1, img.FullHeight >> level);
+        int levels = MipChain.Levels(img.FullWidth, img.FullHeight) - level;
+        var t = new Texture2D { Id = id, Width = w, Height = h, Mipmaps = levels, Format = format };
         Raylib.SetTextureFilter(t, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(t, TextureWrap.Repeat);
         SpriteTexture made = held ?? new SpriteTexture();
@@ -240,6 +276,8 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 
     public void Dispose()
     {
+        SpriteBook.BlocksFrom = null;
+        AssetCache.KeepBlocks = false;
         foreach (SpriteTexture t in _textures) Raylib.UnloadTexture(t.Texture);
         _textures.Clear();
         if (_fontLoaded) Raylib.UnloadFont(_font);

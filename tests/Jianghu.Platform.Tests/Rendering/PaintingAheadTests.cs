@@ -33,6 +33,59 @@ public sealed class PaintingAheadTests
     }
 
     [Fact]
+    public void A_picture_painted_ahead_is_compressed_from_the_level_the_backend_asks_for_and_gives_up_its_pixels()
+    {
+        static PixelImage Paint()
+        {
+            var image = new PixelImage(24, 12);
+            for (int y = 0; y < 12; y++)
+                for (int x = 0; x < 24; x++) image.SetPixel(x, y, (byte)(60 + x * 3), (byte)(40 + x * 2 + y), 90, (byte)(x < 4 ? 0 : 255));
+            return image;
+        }
+        PixelImage painted = Paint();
+        MipChain.Make(painted);
+        var sprite = new Sprite("test/blocks", Paint);
+        // Only this picture: other tests paint theirs meanwhile.
+        SpriteBook.BlocksFrom = (s, _) => s == sprite ? 1 : -1;
+        try
+        {
+            sprite.PaintHere();
+        }
+        finally
+        {
+            SpriteBook.BlocksFrom = null;
+        }
+        TakeAll();
+
+        PixelImage image = sprite.Image;
+        BlockPicture blocks = Assert.IsType<BlockPicture>(image.Blocks);
+        Assert.False(image.HasPixels);
+        Assert.Null(image.Mips);
+        Assert.Equal((24, 12), (sprite.Width, sprite.Height));
+        Assert.Equal((BlockFormat.Bc3, 1, MipChain.Levels(24, 12) - 1), (blocks.Format, blocks.FirstLevel, blocks.Levels));
+        // Each level's blocks decode to that level of the painting, as far as it shows (its colours by their cover).
+        for (int level = 1; level < MipChain.Levels(24, 12); level++)
+        {
+            int w = blocks.LevelWidth(level), h = blocks.LevelHeight(level);
+            var back = new byte[w * h * 4];
+            BlockDecoder.Decode(blocks.Data.AsSpan(blocks.Offset(level), blocks.LevelSize(level)), w, h, blocks.Format, back);
+            ReadOnlySpan<byte> want = painted.Mips.AsSpan(MipChain.Offset(24, 12, 4, level), w * h * 4);
+            for (int i = 0; i < back.Length; i++)
+            {
+                int shown = i % 4 == 3 ? back[i] : back[i] * back[i | 3] / 255, meant = i % 4 == 3 ? want[i] : want[i] * want[i | 3] / 255;
+                Assert.True(Math.Abs(shown - meant) <= 6, $"level {level} byte {i}: {back[i]} for {want[i]}");
+            }
+        }
+
+        // Without a backend that asks, the picture stays as it was painted.
+        var plain = new Sprite("test/plain", Paint);
+        plain.PaintHere();
+        TakeAll();
+        Assert.Null(plain.Image.Blocks);
+        Assert.Equal(painted.Rgba, plain.Image.Rgba);
+    }
+
+    [Fact]
     public void Painting_ahead_is_idle_only_once_the_backend_took_every_picture()
     {
         TakeAll();

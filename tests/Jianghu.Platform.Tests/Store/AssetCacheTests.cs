@@ -214,4 +214,40 @@ public sealed class AssetCacheTests : IDisposable
         Assert.Equal(4, _made);
         Assert.Equal(0, again.Level);
     }
+
+    [Fact]
+    public void A_window_that_takes_blocks_keeps_pictures_as_blocks_and_one_that_does_not_paints_them_again()
+    {
+        AssetCache.KeepBlocks = true;
+        try
+        {
+            PixelImage painted = AssetCache.Picture(_dir.Root, Code, "app/ground", () => PaintLarge());
+            BlockPicture expected = BlockPicture.Encode(painted, 1);
+
+            PixelImage half = AssetCache.Picture(_dir.Root, Code, "app/ground", () => PaintLarge(99), shown: 0.5f);
+            Assert.Equal(1, _made);
+            Assert.False(half.HasPixels);
+            Assert.Equal((40, 24), (half.FullWidth, half.FullHeight));
+            Assert.Equal((expected.Format, 1), (half.Blocks!.Format, half.Blocks.FirstLevel));
+            Assert.Equal(expected.Data, half.Blocks.Data);
+            Assert.Equal(BlockPicture.Encode(painted, 0).Data, AssetCache.Picture(_dir.Root, Code, "app/ground", () => PaintLarge(99)).Blocks!.Data);
+            Assert.Equal(1, _made);
+
+            string path = FileOf("app_ground");
+            byte[] whole = File.ReadAllBytes(path);
+            whole[^1] ^= 1;
+            File.WriteAllBytes(path, whole);
+            Assert.Null(AssetCache.Picture(_dir.Root, Code, "app/ground", () => PaintLarge(5), shown: 0.5f).Blocks);
+            Assert.Equal(2, _made);
+        }
+        finally
+        {
+            AssetCache.KeepBlocks = false;
+        }
+
+        // Kept as blocks, read by a window that cannot take them: painted again, as pixels.
+        PixelImage again = AssetCache.Picture(_dir.Root, Code, "app/ground", () => PaintLarge(6));
+        Assert.Equal(3, _made);
+        Assert.Equal(PaintLarge(6).Rgba, again.Rgba);
+    }
 }
