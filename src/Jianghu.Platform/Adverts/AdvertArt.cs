@@ -21,8 +21,28 @@ internal static class AdvertArt
     private static readonly Vector2 EmblemCentre = new(0, 120);
     // Inside the inner frame, with a margin: a longer line is written smaller.
     private const float LineWidth = 800;
-    // Half the card's size: the paper's grain is soft enough to be scaled up.
-    private static readonly Sprite PaperSheet = new("adverts/paper", PaintPaper) { DrawnScale = 2f };
+    private const string PaperPath = "adverts/paper";
+
+    /// <summary>
+    /// Puts the sheet of paper among the pictures the window paints ahead, so the first advert opens without
+    /// painting it in that frame and it reaches the driver compressed like the rest.
+    /// </summary>
+    internal static void RegisterPaper()
+    {
+        if (SpriteBook.Has(PaperPath)) return;
+        SpriteBook.Register(PaperPath, PaintPaper);
+        // Half the card's size: the paper's grain is soft enough to be scaled up.
+        SpriteBook.Get(PaperPath)!.DrawnScale = 2f;
+    }
+
+    private static Sprite PaperSheet
+    {
+        get
+        {
+            RegisterPaper();
+            return SpriteBook.Get(PaperPath)!;
+        }
+    }
 
     public static bool CloseButtonContains(Vector2 canvasPoint) =>
         Vector2.Distance(canvasPoint, CloseButtonCentre) <= CloseHitRadius;

@@ -29,6 +29,7 @@ public static class AdvertService
     public static void Reset(Engine? engine = null)
     {
         _runtime = new AdvertRuntime(engine, new AdvertSettings(), new AdvertOverlay());
+        AdvertArt.RegisterPaper();
         Network = new AdNetwork(_runtime);
         Placements = new PlacementVideo(_runtime);
         // An advert on screen takes every tap, so nothing of the game behind it can be pressed.

@@ -67,7 +67,7 @@ public static class AssetCache
         byte[] key = Key(code, PictureKind, name);
         try
         {
-            using FileStream? file = OpenPicture(path, key, out _, out _, out _, out _);
+            using FileStream? file = Open(path, key, PictureKinds, out _, out _, out _, out _);
             if (file != null) return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -167,7 +167,7 @@ public static class AssetCache
     {
         try
         {
-            using FileStream? file = OpenPicture(path, key, out int kind, out int width, out int height, out ulong hash);
+            using FileStream? file = Open(path, key, PictureKinds, out int kind, out int width, out int height, out ulong hash);
             if (file == null) return null;
             // Blocks the window cannot take: painted again, and kept as it can.
             if (kind != PictureKind && !KeepBlocks) return null;
@@ -216,26 +216,14 @@ public static class AssetCache
         return run.IsEmpty;
     }
 
-    /// <summary>A kept picture's file, read past its head, in whichever form it was kept; else null.</summary>
-    private static FileStream? OpenPicture(string path, byte[] key, out int kind, out int width, out int height, out ulong hash)
-    {
-        foreach (int k in (ReadOnlySpan<int>)[PictureKind, Bc1PictureKind, Bc3PictureKind])
-        {
-            FileStream? file = Open(path, key, k, out width, out height, out hash);
-            if (file == null) continue;
-            kind = k;
-            return file;
-        }
-        kind = width = height = 0;
-        hash = 0;
-        return null;
-    }
+    /// <summary>The forms a picture is kept in: pixels, or blocks of either format.</summary>
+    private static ReadOnlySpan<int> PictureKinds => [PictureKind, Bc1PictureKind, Bc3PictureKind];
 
     private static AudioClip? ReadSound(string path, byte[] key, string name)
     {
         try
         {
-            using FileStream? file = Open(path, key, SoundKind, out int rate, out int count, out ulong hash);
+            using FileStream? file = Open(path, key, [SoundKind], out _, out int rate, out int count, out ulong hash);
             if (file == null) return null;
             var samples = new short[count];
             return Fill(file, MemoryMarshal.AsBytes(samples.AsSpan()), hash) ? new AudioClip(name, samples, rate) : null;
@@ -251,12 +239,13 @@ public static class AssetCache
         DebugLog.Log($"the kept {Path.GetFileName(path)} could not be read ({e.Message}): it is made again");
 
     /// <summary>
-    /// The file, read past its head, when the head names this key and kind and the file is as long as the two numbers
-    /// in it say; else null (and the file closed).
+    /// The file, read past its head, when the head names this key and one of <paramref name="kinds"/> (the one it
+    /// names comes out as <paramref name="kind"/>) and the file is as long as the two numbers in it say; else null
+    /// (and the file closed).
     /// </summary>
-    private static FileStream? Open(string path, byte[] key, int kind, out int a, out int b, out ulong hash)
+    private static FileStream? Open(string path, byte[] key, ReadOnlySpan<int> kinds, out int kind, out int a, out int b, out ulong hash)
     {
-        a = b = 0;
+        kind = a = b = 0;
         hash = 0;
         if (!File.Exists(path)) return null;
         var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
@@ -266,7 +255,8 @@ public static class AssetCache
             if (file.Length < HeadSize) return Close(file);
             file.ReadExactly(head);
             if (BinaryPrimitives.ReadUInt32LittleEndian(head) != Magic || BinaryPrimitives.ReadInt32LittleEndian(head[4..]) != Version) return Close(file);
-            if (!head.Slice(8, KeySize).SequenceEqual(key) || BinaryPrimitives.ReadInt32LittleEndian(head[24..]) != kind) return Close(file);
+            kind = BinaryPrimitives.ReadInt32LittleEndian(head[24..]);
+            if (!head.Slice(8, KeySize).SequenceEqual(key) || !kinds.Contains(kind)) return Close(file);
             a = BinaryPrimitives.ReadInt32LittleEndian(head[28..]);
             b = BinaryPrimitives.ReadInt32LittleEndian(head[32..]);
             hash = BinaryPrimitives.ReadUInt64LittleEndian(head[36..]);
