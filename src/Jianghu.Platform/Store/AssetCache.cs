@@ -119,17 +119,22 @@ public static class AssetCache
         long before = 0, rest = 0;
         for (int level = 0, levels = MipChain.Levels(width, height); level < levels; level++)
         {
-            int w = Math.Max(1, width >> level), h = Math.Max(1, height >> level);
-            long bytes = kind switch
-            {
-                Bc1PictureKind => BlockEncoder.Size(w, h, BlockFormat.Bc1),
-                Bc3PictureKind => BlockEncoder.Size(w, h, BlockFormat.Bc3),
-                _ => 4L * w * h,
-            };
-            if (level < from) before += bytes;
-            else rest += bytes;
+            if (level < from) before += LevelSize(kind, width, height, level);
+            else rest += LevelSize(kind, width, height, level);
         }
         return (before, rest);
+    }
+
+    /// <summary>Bytes of one level of a picture kept as <paramref name="kind"/>.</summary>
+    private static long LevelSize(int kind, int width, int height, int level)
+    {
+        int w = Math.Max(1, width >> level), h = Math.Max(1, height >> level);
+        return kind switch
+        {
+            Bc1PictureKind => BlockEncoder.Size(w, h, BlockFormat.Bc1),
+            Bc3PictureKind => BlockEncoder.Size(w, h, BlockFormat.Bc3),
+            _ => 4L * w * h,
+        };
     }
 
     /// <summary>Level <paramref name="level"/> (1 or more) of a picture among its levels below it.</summary>
@@ -209,7 +214,7 @@ public static class AssetCache
     {
         for (int level = from; level < hashes.Length / 8 && !run.IsEmpty; level++)
         {
-            int size = (int)(PictureBytes(kind, width, height, level).From - PictureBytes(kind, width, height, level + 1).From);
+            int size = (int)LevelSize(kind, width, height, level);
             if (size > run.Length || XxHash3.HashToUInt64(run[..size]) != BinaryPrimitives.ReadUInt64LittleEndian(hashes[(8 * level)..])) return false;
             run = run[size..];
         }
