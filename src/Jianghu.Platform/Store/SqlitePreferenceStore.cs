@@ -1,5 +1,4 @@
 using System.Globalization;
-using Microsoft.Data.Sqlite;
 
 namespace Jianghu.Platform.Store;
 
@@ -10,21 +9,20 @@ namespace Jianghu.Platform.Store;
 /// </summary>
 public sealed class SqlitePreferenceStore : IPreferenceStore
 {
-    private const int SqliteBusy = 5;
-    private const int SqliteLocked = 6;
-    private const int SqliteCorrupt = 11;
-    private const int SqliteNotADatabase = 26;
-
     // Bumped only if the table layout ever changes; writing it at open also proves the file takes writes.
     private const int SchemaVersion = 1;
 
-    private readonly SqliteConnection _connection;
-    private readonly SqliteCommand _read;
-    private readonly SqliteCommand _write;
-    private readonly SqliteCommand _all;
-    private readonly SqliteParameter _readKey;
-    private readonly SqliteParameter _writeKey;
-    private readonly SqliteParameter _writeValue;
+    // How long to wait for a lock another program holds: long enough for a passing reader, short
+    // enough that the player is told at once rather than after a frozen half minute.
+    private const int LockWaitMilliseconds = 1000;
+
+    private readonly SqliteDatabase _database;
+    private readonly SqliteStatement _read;
+    private readonly SqliteStatement _write;
+    private readonly SqliteStatement _all;
+    private readonly int _readKey;
+    private readonly int _writeKey;
+    private readonly int _writeValue;
     private bool _disposed;
 
     /// <summary>The full path of the database file.</summary>
@@ -33,24 +31,18 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     /// <summary>Where an unreadable file found at <see cref="FilePath"/> was kept when this store started afresh; null when none was.</summary>
     public string? MovedAsideTo { get; private set; }
 
-    private SqlitePreferenceStore(string filePath, SqliteConnection connection)
+    private SqlitePreferenceStore(string filePath, SqliteDatabase database)
     {
         FilePath = filePath;
-        _connection = connection;
-
-        _read = Prepare("SELECT value FROM prefs WHERE key = $key");
-        _readKey = _read.Parameters.Add("$key", SqliteType.Text);
-
-        _write = Prepare(
+        _database = database;
+        // Compiled once, run for every read and write; the values only ever go in as parameters.
+        _read = database.Prepare("SELECT value FROM prefs WHERE key = $key");
+        _readKey = _read.Parameter("$key");
+        _write = database.Prepare(
             "INSERT INTO prefs (key, value) VALUES ($key, $value) ON CONFLICT (key) DO UPDATE SET value = excluded.value");
-        _writeKey = _write.Parameters.Add("$key", SqliteType.Text);
-        _writeValue = _write.Parameters.Add("$value", SqliteType.Integer);
-
-        _all = Prepare("SELECT key, value FROM prefs");
-
-        _read.Prepare();
-        _write.Prepare();
-        _all.Prepare();
+        _writeKey = _write.Parameter("$key");
+        _writeValue = _write.Parameter("$value");
+        _all = database.Prepare("SELECT key, value FROM prefs WHERE key IS NOT NULL");
     }
 
     /// <summary>
@@ -111,21 +103,18 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         {
             string path = Path.GetFullPath(filePath);
             if (!File.Exists(path)) return null;
-            using var connection = new SqliteConnection(ReadOnlyConnectionString(path));
-            connection.Open();
-            if (Scalar(connection, "PRAGMA quick_check") as string != "ok" || ForeignLayout(connection) != null) return null;
+            using SqliteDatabase database = OpenToRead(path);
+            if (database.Scalar("PRAGMA quick_check") != "ok" || ForeignLayout(database) != null) return null;
             var snapshot = new MemoryPreferenceStore();
-            using var command = connection.CreateCommand();
-            command.CommandText = "SELECT key, value FROM prefs WHERE key IS NOT NULL";
-            using var reader = command.ExecuteReader();
-            while (reader.Read())
+            using SqliteStatement all = database.Prepare("SELECT key, value FROM prefs WHERE key IS NOT NULL");
+            while (all.Step())
             {
-                if (reader.GetValue(1) is long value)
-                    snapshot.Write(reader.GetString(0), (int)Math.Clamp(value, int.MinValue, int.MaxValue));
+                if (all.IsInteger(1))
+                    snapshot.Write(all.Text(0)!, Clamp(all.Int64(1)));
             }
             return snapshot;
         }
-        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or ArgumentException)
+        catch (Exception e) when (e is SqliteError or IOException or UnauthorizedAccessException or ArgumentException)
         {
             return null;
         }
@@ -135,9 +124,20 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     {
         ArgumentNullException.ThrowIfNull(key);
         ObjectDisposedException.ThrowIf(_disposed, this);
-        _readKey.Value = key;
-        // A value that is not an integer (hand-edited file) reads as absent rather than failing the game.
-        return _read.ExecuteScalar() is long value ? (int)Math.Clamp(value, int.MinValue, int.MaxValue) : defaultValue;
+        try
+        {
+            _read.Bind(_readKey, key);
+            // A value that is not an integer (hand-edited file) reads as absent rather than failing the game.
+            return _read.Step() && _read.IsInteger(0) ? Clamp(_read.Int64(0)) : defaultValue;
+        }
+        catch (SqliteError e)
+        {
+            throw new PreferenceStoreException($"Cannot read '{key}' from the profile {FilePath}: {e.Message}", e);
+        }
+        finally
+        {
+            _read.Reset();
+        }
     }
 
     /// <exception cref="PreferenceStoreException">The value could not be saved (disk full, file gone read-only...).</exception>
@@ -145,15 +145,19 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     {
         ArgumentNullException.ThrowIfNull(key);
         ObjectDisposedException.ThrowIf(_disposed, this);
-        _writeKey.Value = key;
-        _writeValue.Value = value;
         try
         {
-            _write.ExecuteNonQuery();
+            _write.Bind(_writeKey, key);
+            _write.Bind(_writeValue, value);
+            _write.Step();
         }
-        catch (SqliteException e)
+        catch (SqliteError e)
         {
             throw new PreferenceStoreException($"Cannot save '{key}' to the profile {FilePath}: {e.Message}", e);
+        }
+        finally
+        {
+            _write.Reset();
         }
     }
 
@@ -161,13 +165,21 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         var all = new List<KeyValuePair<string, int>>();
-        using (var reader = _all.ExecuteReader())
+        try
         {
-            while (reader.Read())
+            while (_all.Step())
             {
-                if (reader.GetValue(1) is long value)
-                    all.Add(new(reader.GetString(0), (int)Math.Clamp(value, int.MinValue, int.MaxValue)));
+                if (_all.IsInteger(1))
+                    all.Add(new(_all.Text(0)!, Clamp(_all.Int64(1))));
             }
+        }
+        catch (SqliteError e)
+        {
+            throw new PreferenceStoreException($"Cannot read the profile {FilePath}: {e.Message}", e);
+        }
+        finally
+        {
+            _all.Reset();
         }
         // Sorted here rather than in SQL so both stores list keys in the same (ordinal) order.
         all.Sort((a, b) => string.CompareOrdinal(a.Key, b.Key));
@@ -183,15 +195,10 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         _write.Dispose();
         _all.Dispose();
         // Closing the last connection checkpoints the WAL back into the main file.
-        _connection.Dispose();
+        _database.Dispose();
     }
 
-    private SqliteCommand Prepare(string sql)
-    {
-        var command = _connection.CreateCommand();
-        command.CommandText = sql;
-        return command;
-    }
+    private static int Clamp(long value) => (int)Math.Clamp(value, int.MinValue, int.MaxValue);
 
     /// <summary>
     /// Checks an existing file without changing it (read-only, so SQLite neither converts, checkpoints
@@ -199,24 +206,23 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     /// </summary>
     private static string? Inspect(string path)
     {
-        using var connection = new SqliteConnection(ReadOnlyConnectionString(path));
         try
         {
-            connection.Open();
-            string check = Scalar(connection, "PRAGMA quick_check") as string ?? "no answer";
+            using SqliteDatabase database = OpenToRead(path);
+            string check = database.Scalar("PRAGMA quick_check") ?? "no answer";
             if (check != "ok")
                 return $"integrity check failed: {check}";
-            return ForeignLayout(connection);
+            return ForeignLayout(database);
         }
-        catch (SqliteException e) when ((e.SqliteErrorCode & 0xFF) is SqliteCorrupt or SqliteNotADatabase)
+        catch (SqliteError e) when (e.IsUnreadableFile)
         {
             return e.Message;
         }
-        catch (SqliteException e) when (IsLocked(e))
+        catch (SqliteError e) when (e.IsLocked)
         {
             throw InUse(path, e);
         }
-        catch (SqliteException e)
+        catch (SqliteError e)
         {
             throw new PreferenceStoreException($"Cannot read the profile {path}: {e.Message}", e);
         }
@@ -227,16 +233,15 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     /// A table of the right name but another shape would keep values as text, or refuse every write,
     /// on every launch: such a file belongs to some other program.
     /// </summary>
-    private static string? ForeignLayout(SqliteConnection connection)
+    private static string? ForeignLayout(SqliteDatabase database)
     {
         var objects = new List<string>();
-        using (var command = connection.CreateCommand())
+        // SQLite's own objects (the key's index among them) are named sqlite_...
+        using (SqliteStatement names = database.Prepare(
+            "SELECT type || ' ' || name FROM sqlite_schema WHERE name NOT LIKE 'sqlite\\_%' ESCAPE '\\' ORDER BY name"))
         {
-            // SQLite's own objects (the key's index among them) are named sqlite_...
-            command.CommandText = "SELECT type || ' ' || name FROM sqlite_schema WHERE name NOT LIKE 'sqlite\\_%' ESCAPE '\\' ORDER BY name";
-            using var reader = command.ExecuteReader();
-            while (reader.Read())
-                objects.Add(reader.GetString(0));
+            while (names.Step())
+                objects.Add(names.Text(0) ?? "");
         }
         if (objects.Count == 0)
             return null;
@@ -244,12 +249,10 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
             return $"it holds {string.Join(", ", objects)}: it belongs to some other program";
 
         var columns = new List<string>();
-        using (var command = connection.CreateCommand())
+        using (SqliteStatement info = database.Prepare("SELECT name, upper(type), pk FROM pragma_table_info('prefs') ORDER BY cid"))
         {
-            command.CommandText = "SELECT name, upper(type), pk FROM pragma_table_info('prefs') ORDER BY cid";
-            using var reader = command.ExecuteReader();
-            while (reader.Read())
-                columns.Add($"{reader.GetString(0).ToLowerInvariant()} {reader.GetString(1)}{(reader.GetInt64(2) > 0 ? " key" : "")}");
+            while (info.Step())
+                columns.Add($"{info.Text(0)?.ToLowerInvariant()} {info.Text(1)}{(info.Int64(2) > 0 ? " key" : "")}");
         }
         string layout = string.Join(", ", columns);
         return layout == "key TEXT key, value INTEGER"
@@ -257,76 +260,53 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
             : $"its prefs table ({layout}) belongs to some other program";
     }
 
-    private static bool IsLocked(SqliteException e) => (e.SqliteErrorCode & 0xFF) is SqliteBusy or SqliteLocked;
-
-    private static ProfileInUseException InUse(string path, SqliteException e) =>
+    private static ProfileInUseException InUse(string path, SqliteError e) =>
         new($"The profile {path} is locked by another program ({e.Message}); close it and start again.", e);
 
     private static SqlitePreferenceStore Connect(string path, Action<string> log)
     {
-        var connection = new SqliteConnection(ConnectionString(path, SqliteOpenMode.ReadWriteCreate));
+        SqliteDatabase? database = null;
         try
         {
-            connection.Open();
-            string mode = Scalar(connection, "PRAGMA journal_mode = WAL") as string ?? "unknown";
+            database = SqliteDatabase.Open(path, writable: true, LockWaitMilliseconds);
+            string mode = database.Scalar("PRAGMA journal_mode = WAL") ?? "unknown";
             if (!string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase))
                 log($"The profile {path} cannot use WAL journaling here; saving with journal mode '{mode}' instead.");
-            Scalar(connection, "PRAGMA synchronous = FULL");
+            database.Scalar("PRAGMA synchronous = FULL");
             // On macOS a plain fsync stops at the drive's cache; elsewhere this is a no-op.
-            Scalar(connection, "PRAGMA fullfsync = ON");
-            Scalar(connection, "CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, value INTEGER NOT NULL)");
-            Scalar(connection, $"PRAGMA user_version = {SchemaVersion}");
-            return new SqlitePreferenceStore(path, connection);
+            database.Scalar("PRAGMA fullfsync = ON");
+            database.Scalar("CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, value INTEGER NOT NULL)");
+            database.Scalar($"PRAGMA user_version = {SchemaVersion}");
+            return new SqlitePreferenceStore(path, database);
         }
-        catch (SqliteException e) when (IsLocked(e))
+        catch (SqliteError e) when (e.IsLocked)
         {
-            connection.Dispose();
+            database?.Dispose();
             throw InUse(path, e);
         }
-        catch (SqliteException e)
+        catch (SqliteError e)
         {
-            connection.Dispose();
+            database?.Dispose();
             throw new PreferenceStoreException($"Cannot open the profile {path} for writing: {e.Message}", e);
         }
         catch
         {
-            connection.Dispose();
+            database?.Dispose();
             throw;
         }
     }
-
-    private static string ConnectionString(string path, SqliteOpenMode mode) => new SqliteConnectionStringBuilder
-    {
-        DataSource = path,
-        Mode = mode,
-        // A pooled connection would keep the file open after Dispose, blocking the move-aside and the WAL checkpoint.
-        Pooling = false,
-        // Seconds to wait for a lock another program holds: long enough for a passing reader, short
-        // enough that the player is told at once rather than after a frozen half minute.
-        DefaultTimeout = 1,
-    }.ToString();
 
     /// <summary>
     /// Read-only, and leaving nothing behind: with no journal beside the file nobody is changing it
     /// (a writer keeps one while it writes), so it is read as it stands, without the side files that
     /// SQLite would otherwise make next to it, and that a full disk or a read-only folder refuses.
     /// </summary>
-    private static string ReadOnlyConnectionString(string path)
-    {
-        if (HasContent(path + "-wal") || HasContent(path + "-journal"))
-            return ConnectionString(path, SqliteOpenMode.ReadOnly);
-        string uri = "file:" + path.Replace("%", "%25").Replace("?", "%3f").Replace("#", "%23") + "?immutable=1";
-        return ConnectionString(uri, SqliteOpenMode.ReadOnly);
-    }
+    private static SqliteDatabase OpenToRead(string path) =>
+        HasContent(path + "-wal") || HasContent(path + "-journal")
+            ? SqliteDatabase.Open(path, writable: false, LockWaitMilliseconds)
+            : SqliteDatabase.OpenImmutable(path, LockWaitMilliseconds);
 
     private static bool HasContent(string file) => new FileInfo(file) is { Exists: true, Length: > 0 };
-
-    private static object? Scalar(SqliteConnection connection, string sql)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        return command.ExecuteScalar();
-    }
 
     /// <summary>Renames the unreadable file and its WAL side files out of the way, never over an earlier one.</summary>
     private static string MoveAside(string path, DateTime now)
