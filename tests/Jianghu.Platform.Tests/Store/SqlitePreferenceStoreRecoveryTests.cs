@@ -114,6 +114,38 @@ public sealed class SqlitePreferenceStoreRecoveryTests : IDisposable
         Assert.Contains(earlier + "-1", Assert.Single(_log));
     }
 
+    [Fact]
+    public void A_hand_edited_profile_keeps_the_values_it_can_read_clamped_and_skips_the_rest()
+    {
+        // A key column declared without NOT NULL is still our layout, and SQLite then lets a key be NULL.
+        MakeDatabase("CREATE TABLE prefs (key TEXT PRIMARY KEY, value INTEGER); INSERT INTO prefs VALUES " +
+            "('gold', 5), ('huge', 10000000000), ('tiny', -10000000000), ('name', 'Li'), ('half', 1.5), ('none', NULL), (NULL, 3)");
+        KeyValuePair<string, int>[] readable = [new("gold", 5), new("huge", int.MaxValue), new("tiny", int.MinValue)];
+
+        Assert.Equal(readable, SqlitePreferenceStore.ReadSnapshot(DbPath)!.All());
+        using var store = Open();
+        Assert.Null(store.MovedAsideTo);
+        Assert.Equal(readable, store.All());
+        Assert.Equal(int.MaxValue, store.Read("huge", 0));
+        Assert.Equal(-1, store.Read("name", -1));
+        Assert.Equal(-1, store.Read("half", -1));
+        Assert.Equal(-1, store.Read("none", -1));
+        Assert.Empty(_log);
+    }
+
+    [Fact]
+    public void A_profile_emptied_by_another_program_in_mid_play_fails_every_call_as_a_profile_error()
+    {
+        using var store = Open();
+        store.Write("gold", 5);
+        using (var other = Connect())
+            Execute(other, "DROP TABLE prefs");
+
+        Action[] calls = [() => store.Read("gold", 0), () => store.Write("gold", 6), () => store.All()];
+        foreach (Action call in calls)
+            Assert.Contains(DbPath, Assert.Throws<PreferenceStoreException>(call).Message);
+    }
+
     [Theory]
     [InlineData("folder under a regular file")]
     [InlineData("profile path is a folder")]
