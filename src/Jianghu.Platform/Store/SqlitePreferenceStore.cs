@@ -120,6 +120,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         }
     }
 
+    /// <exception cref="PreferenceStoreException">The profile could not be read (the file damaged or changed under the game...).</exception>
     public int Read(string key, int defaultValue)
     {
         ArgumentNullException.ThrowIfNull(key);
@@ -161,6 +162,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         }
     }
 
+    /// <exception cref="PreferenceStoreException">The profile could not be read.</exception>
     public IReadOnlyList<KeyValuePair<string, int>> All()
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
