@@ -38,7 +38,7 @@ internal sealed class SqliteDatabase : IDisposable
         {
             // A failed open still hands back a connection, holding the reason.
             var error = new SqliteError(code, Message(handle, code));
-            handle.Dispose();
+            handle?.Dispose();
             throw error;
         }
         // A lock another connection holds is waited for this long before the call reports it busy.
@@ -52,7 +52,7 @@ internal sealed class SqliteDatabase : IDisposable
         int code = raw.sqlite3_prepare_v2(_handle, sql, out sqlite3_stmt statement);
         if (code != raw.SQLITE_OK)
         {
-            statement.Dispose();
+            statement?.Dispose();
             throw Fail(code);
         }
         return new SqliteStatement(this, statement);
