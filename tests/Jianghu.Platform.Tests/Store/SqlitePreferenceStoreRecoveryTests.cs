@@ -72,6 +72,25 @@ public sealed class SqlitePreferenceStoreRecoveryTests : IDisposable
     }
 
     [Fact]
+    public async Task A_lock_let_go_within_the_wait_is_waited_out()
+    {
+        using (var store = Open())
+            store.Write("gold", 5);
+        using var other = Connect();
+        Execute(other, "BEGIN EXCLUSIVE; INSERT INTO prefs VALUES ('theirs', 1)");
+        Task release = Task.Run(() =>
+        {
+            Thread.Sleep(200);
+            Execute(other, "COMMIT");
+        });
+
+        using (var store = Open())
+            Assert.Equal([new("gold", 5), new("theirs", 1)], store.All());
+        await release;
+        Assert.Empty(_log);
+    }
+
+    [Fact]
     public void A_snapshot_reads_a_profile_without_writing_and_finds_none_in_a_bad_file()
     {
         using (var store = Open())
