@@ -59,7 +59,7 @@ internal static class StartupParts
         WindowHost.MakeTitleTextures(render);
         Mark("WindowHost.MakeTitleTextures: waiting for the title's pictures (read from the cache, or painted), made textures, what they were read into given back");
         bool cached = cache != null && File.Exists(Path.Combine(cache, GlyphAtlasCache.FileName));
-        GlyphAtlas atlas = FontAtlas.Load(GameContent.FontPath, cache);
+        GlyphAtlas atlas = FontAtlas.Load(GameContent.FontPath, cache, Task.FromResult(render.CoverageInBlocks));
         Mark($"FontAtlas.Load: the glyph atlas ({atlas.Glyphs.Length} glyphs, {atlas.Width}x{atlas.Height} with {atlas.Levels} levels), " +
              (cached ? "read from the cache (made again only if it was stale)" : "rasterised and cached (no cache yet)"));
         render.LoadFont(atlas);
