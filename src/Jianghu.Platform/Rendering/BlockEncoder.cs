@@ -402,10 +402,17 @@ public static class BlockEncoder
             innerLo = Math.Min(innerLo, a);
             innerHi = Math.Max(innerHi, a);
         }
+        if (lo == hi)
+        {
+            // One alpha throughout (most often none: the gaps between glyphs), the first endpoint everywhere.
+            dst[0] = dst[1] = (byte)lo;
+            dst[2..8].Clear();
+            return;
+        }
         Span<int> palette = stackalloc int[8];
         Span<int> codes = stackalloc int[16];
         Span<int> trial = stackalloc int[16];
-        // Eight steps from the highest to the lowest alpha (exact for one or two alphas)...
+        // Eight steps from the highest to the lowest alpha (exact for two alphas)...
         int a0 = hi, a1 = lo;
         int error = FitAlpha(px, a0, a1, palette, codes);
         Refine(px, ref a0, ref a1, ref error, codes, palette, trial);
