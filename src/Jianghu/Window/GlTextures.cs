@@ -26,6 +26,8 @@ internal static unsafe class GlTextures
         (delegate* unmanaged<int, uint*, void>)NativeLibrary.GetExport(Gl, "glGenTextures");
     private static readonly delegate* unmanaged<int, int, void> PixelStorei =
         (delegate* unmanaged<int, int, void>)NativeLibrary.GetExport(Gl, "glPixelStorei");
+    private static readonly delegate* unmanaged<int, int*, void> GetIntegerv =
+        (delegate* unmanaged<int, int*, void>)NativeLibrary.GetExport(Gl, "glGetIntegerv");
 
     /// <summary>
     /// A new RGBA texture of <paramref name="levels"/> levels: <paramref name="first"/> is its first level and
@@ -54,7 +56,6 @@ internal static unsafe class GlTextures
     private const int NumCompressedFormats = 0x86A2, CompressedFormats = 0x86A3, MajorVersion = 0x821B;
     private const int Bc1Rgb = 0x83F0, Bc3Rgba = 0x83F3, Bc4Red = 0x8DBB;
 
-    private static delegate* unmanaged<int, int*, void> _getIntegerv;
     private static delegate* unmanaged<int, int, int, int, int, int, int, void*, void> _compressedTexImage2D;
     private static delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void> _compressedTexSubImage2D;
 
@@ -67,19 +68,18 @@ internal static unsafe class GlTextures
     /// </summary>
     public static (bool Pictures, bool Coverage) TakesBlocks()
     {
-        _getIntegerv = (delegate* unmanaged<int, int*, void>)Proc("glGetIntegerv");
         _compressedTexImage2D = (delegate* unmanaged<int, int, int, int, int, int, int, void*, void>)Proc("glCompressedTexImage2D");
         _compressedTexSubImage2D = (delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void>)Proc("glCompressedTexSubImage2D");
-        if (_getIntegerv == null || _compressedTexImage2D == null || _compressedTexSubImage2D == null) return (false, false);
+        if (_compressedTexImage2D == null || _compressedTexSubImage2D == null) return (false, false);
         // A driver older than version 3 does not know the question and leaves the answer at 0.
         int major = 0;
-        _getIntegerv(MajorVersion, &major);
+        GetIntegerv(MajorVersion, &major);
         bool coverage = major >= 3;
         int count = 0;
-        _getIntegerv(NumCompressedFormats, &count);
+        GetIntegerv(NumCompressedFormats, &count);
         if (count <= 0 || count > 4096) return (false, coverage);
         Span<int> formats = stackalloc int[count];
-        fixed (int* p = formats) _getIntegerv(CompressedFormats, p);
+        fixed (int* p = formats) GetIntegerv(CompressedFormats, p);
         return (formats.Contains(Bc1Rgb) && formats.Contains(Bc3Rgba), coverage);
     }
 
