@@ -59,8 +59,9 @@ internal static class StartupParts
         WindowHost.MakeTitleTextures(render);
         Mark("WindowHost.MakeTitleTextures: waiting for the title's pictures (read from the cache, or painted), made textures, what they were read into given back");
         bool cached = cache != null && File.Exists(Path.Combine(cache, GlyphAtlasCache.FileName));
-        GlyphAtlas atlas = FontAtlas.Load(GameContent.FontPath, cache);
-        Mark($"FontAtlas.Load: the glyph atlas ({atlas.Glyphs.Length} glyphs, {atlas.Width}x{atlas.Height} with {atlas.Levels} levels), " +
+        GlyphAtlas atlas = FontAtlas.Load(GameContent.FontPath, cache, Task.FromResult(render.CoverageInBlocks));
+        Mark($"FontAtlas.Load: the glyph atlas ({atlas.Glyphs.Length} glyphs, {atlas.Width}x{atlas.Height} with {atlas.Levels} levels, " +
+             (atlas.InBlocks ? "one-channel blocks), " : "a byte a pixel), ") +
              (cached ? "read from the cache (made again only if it was stale)" : "rasterised and cached (no cache yet)"));
         render.LoadFont(atlas);
         Mark("RaylibRenderBackend.LoadFont: the atlas and its levels made a texture");

@@ -1,17 +1,20 @@
 namespace Jianghu.Platform.Rendering;
 
 /// <summary>
-/// Turns compressed blocks back into straight RGBA, as the graphics driver reads them: to check the encoder
-/// and to measure what it loses.
+/// Turns compressed blocks back into straight RGBA (one channel for <see cref="BlockFormat.Bc4"/>), as the graphics
+/// driver reads them: to check the encoder and to measure what it loses.
 /// </summary>
 public static class BlockDecoder
 {
-    /// <summary>Decodes one level of <paramref name="width"/> by <paramref name="height"/> pixels into <paramref name="rgba"/>.</summary>
+    /// <summary>
+    /// Decodes one level of <paramref name="width"/> by <paramref name="height"/> pixels into <paramref name="rgba"/>
+    /// (one byte a pixel for <see cref="BlockFormat.Bc4"/>).
+    /// </summary>
     public static void Decode(ReadOnlySpan<byte> blocks, int width, int height, BlockFormat format, Span<byte> rgba)
     {
-        int across = (width + 3) / 4, down = (height + 3) / 4, size = BlockEncoder.BlockBytes(format);
+        int across = (width + 3) / 4, down = (height + 3) / 4, size = BlockEncoder.BlockBytes(format), bytes = BlockEncoder.PixelBytes(format);
         if (blocks.Length < across * down * size) throw new ArgumentException("too few blocks for the picture's size", nameof(blocks));
-        if (rgba.Length < width * height * 4) throw new ArgumentException("too few pixels for the picture's size", nameof(rgba));
+        if (rgba.Length < width * height * bytes) throw new ArgumentException("too few pixels for the picture's size", nameof(rgba));
         Span<byte> block = stackalloc byte[64];
         for (int by = 0; by < down; by++)
             for (int bx = 0; bx < across; bx++)
@@ -22,15 +25,17 @@ public static class BlockDecoder
                 {
                     int x = bx * 4 + (i & 3), y = by * 4 + (i >> 2);
                     if (x >= width || y >= height) continue;
-                    block.Slice(i * 4, 4).CopyTo(rgba.Slice((y * width + x) * 4, 4));
+                    if (bytes == 1) rgba[y * width + x] = block[i * 4 + 3];
+                    else block.Slice(i * 4, 4).CopyTo(rgba.Slice((y * width + x) * 4, 4));
                 }
             }
     }
 
-    /// <summary>The sixteen pixels of one block, row by row, four bytes each.</summary>
+    /// <summary>The sixteen pixels of one block, row by row, four bytes each (for <see cref="BlockFormat.Bc4"/>, the fourth).</summary>
     public static void DecodeBlock(ReadOnlySpan<byte> src, BlockFormat format, Span<byte> pixels)
     {
-        if (format == BlockFormat.Bc3)
+        if (format == BlockFormat.Bc4) DecodeAlpha(src, pixels);
+        else if (format == BlockFormat.Bc3)
         {
             DecodeColour(src.Slice(8, 8), fourColours: true, pixels);
             DecodeAlpha(src.Slice(0, 8), pixels);

@@ -1,7 +1,8 @@
 namespace Jianghu.Platform.Rendering;
 
 /// <summary>
-/// Compresses straight-alpha RGBA into 4x4 blocks the graphics driver samples directly (<see cref="BlockFormat"/>).
+/// Compresses straight-alpha RGBA, or one channel alone (<see cref="BlockFormat.Bc4"/>, which is fitted as an alpha),
+/// into 4x4 blocks the graphics driver samples directly (<see cref="BlockFormat"/>).
 /// Each block's two colours are fitted along the line its pixels spread on, refined by least squares and then by
 /// single steps of their 5:6:5 values, with every pixel's colour weighed by how much of it shows: a see-through
 /// pixel's colour still reaches the screen where smooth sampling mixes it with its neighbours, so it counts a
@@ -28,7 +29,10 @@ public static class BlockEncoder
     // For every 8-bit value, the endpoints (5 and 6 bits) whose colour a third of the way from the first matches it best.
     private static readonly byte[] Solid5 = SolidTable(5), Solid6 = SolidTable(6);
 
-    public static int BlockBytes(BlockFormat format) => format == BlockFormat.Bc1 ? 8 : 16;
+    public static int BlockBytes(BlockFormat format) => format == BlockFormat.Bc3 ? 16 : 8;
+
+    /// <summary>Bytes of a pixel the format is encoded from: RGBA, or the one channel of <see cref="BlockFormat.Bc4"/>.</summary>
+    public static int PixelBytes(BlockFormat format) => format == BlockFormat.Bc4 ? 1 : 4;
 
     /// <summary>Bytes of one level of <paramref name="width"/> by <paramref name="height"/> pixels.</summary>
     public static int Size(int width, int height, BlockFormat format) => (width + 3) / 4 * ((height + 3) / 4) * BlockBytes(format);
@@ -43,13 +47,14 @@ public static class BlockEncoder
 
     /// <summary>
     /// Encodes one level (<paramref name="width"/> by <paramref name="height"/> pixels from <paramref name="offset"/>
-    /// in <paramref name="rgba"/>) into <paramref name="blocks"/> from <paramref name="at"/>, a large one shared out
-    /// by rows of blocks among a few threads. A level smaller than a block repeats its last pixels.
+    /// in <paramref name="rgba"/>, one byte a pixel for <see cref="BlockFormat.Bc4"/>) into <paramref name="blocks"/>
+    /// from <paramref name="at"/>, a large one shared out by rows of blocks among a few threads. A level smaller than
+    /// a block repeats its last pixels.
     /// </summary>
     public static void Encode(byte[] rgba, int offset, int width, int height, BlockFormat format, byte[] blocks, int at)
     {
         int down = (height + 3) / 4;
-        if (rgba.Length - offset < width * height * 4 || blocks.Length - at < Size(width, height, format))
+        if (rgba.Length - offset < width * height * PixelBytes(format) || blocks.Length - at < Size(width, height, format))
             throw new ArgumentException("the level does not fit its pixels or its blocks");
         if (down >= RowsToShare)
         {
@@ -72,6 +77,12 @@ public static class BlockEncoder
             for (int i = 0; i < 16; i++)
             {
                 int x = Math.Min(bx * 4 + (i & 3), width - 1), y = Math.Min(by * 4 + (i >> 2), height - 1);
+                if (format == BlockFormat.Bc4)
+                {
+                    // One channel, fitted as the alpha it becomes in the other formats.
+                    px[i * 4 + 3] = rgba[offset + y * width + x];
+                    continue;
+                }
                 int s = offset + (y * width + x) * 4;
                 px[i * 4] = rgba[s];
                 px[i * 4 + 1] = rgba[s + 1];
@@ -83,10 +94,14 @@ public static class BlockEncoder
         }
     }
 
-    /// <summary>One block: <paramref name="px"/> holds its sixteen pixels, row by row, as four ints each.</summary>
+    /// <summary>
+    /// One block: <paramref name="px"/> holds its sixteen pixels, row by row, as four ints each (for
+    /// <see cref="BlockFormat.Bc4"/> only the fourth counts).
+    /// </summary>
     public static void EncodeBlock(ReadOnlySpan<int> px, BlockFormat format, Span<byte> dst)
     {
-        if (format == BlockFormat.Bc3)
+        if (format == BlockFormat.Bc4) EncodeAlpha(px, dst);
+        else if (format == BlockFormat.Bc3)
         {
             EncodeAlpha(px, dst.Slice(0, 8));
             EncodeColour(px, weighted: true, dst.Slice(8, 8));
@@ -387,22 +402,33 @@ public static class BlockEncoder
             innerLo = Math.Min(innerLo, a);
             innerHi = Math.Max(innerHi, a);
         }
+        if (lo == hi)
+        {
+            // One alpha throughout (most often none: the gaps between glyphs), the first endpoint everywhere.
+            dst[0] = dst[1] = (byte)lo;
+            dst[2..8].Clear();
+            return;
+        }
         Span<int> palette = stackalloc int[8];
         Span<int> codes = stackalloc int[16];
         Span<int> trial = stackalloc int[16];
-        // Eight steps from the highest to the lowest alpha (exact for one or two alphas)...
+        // Eight steps from the highest to the lowest alpha (exact for two alphas)...
         int a0 = hi, a1 = lo;
         int error = FitAlpha(px, a0, a1, palette, codes);
+        Refine(px, ref a0, ref a1, ref error, codes, palette, trial);
         // ...or six between the inner alphas, with fully clear and fully covering kept exact: an edge's block.
         if (error > 0 && innerLo <= innerHi && (lo == 0 || hi == 255))
         {
-            int six = FitAlpha(px, innerLo, innerHi, palette, trial);
+            Span<int> sixCodes = stackalloc int[16];
+            int s0 = innerLo, s1 = innerHi;
+            int six = FitAlpha(px, s0, s1, palette, sixCodes);
+            Refine(px, ref s0, ref s1, ref six, sixCodes, palette, trial);
             if (six < error)
             {
                 error = six;
-                a0 = innerLo;
-                a1 = innerHi;
-                trial.CopyTo(codes);
+                a0 = s0;
+                a1 = s1;
+                sixCodes.CopyTo(codes);
             }
         }
         ulong bits = 0;
@@ -410,6 +436,38 @@ public static class BlockEncoder
         dst[0] = (byte)a0;
         dst[1] = (byte)a1;
         for (int k = 0; k < 6; k++) dst[2 + k] = (byte)(bits >> (8 * k));
+    }
+
+    /// <summary>
+    /// Least squares on an alpha block: the endpoints that best explain the choices made (fully clear and fully
+    /// covering left out in the six-step mode, which keeps them exact), then choices again, while it helps and the
+    /// endpoints stay in their mode. Edges between the extremes land on a step instead of between two.
+    /// </summary>
+    private static void Refine(ReadOnlySpan<int> px, ref int a0, ref int a1, ref int error, Span<int> codes, Span<int> palette, Span<int> trial)
+    {
+        for (int round = 0; round < 2 && error > 0; round++)
+        {
+            bool eight = a0 > a1;
+            float tt = 0, tu = 0, uu = 0, tv = 0, uv = 0;
+            for (int i = 0; i < 16; i++)
+            {
+                int code = codes[i];
+                if (!eight && code >= 6) continue;
+                float t = code switch { 0 => 1f, 1 => 0f, _ => eight ? (8 - code) / 7f : (6 - code) / 5f }, u = 1f - t, v = px[i * 4 + 3];
+                tt += t * t; tu += t * u; uu += u * u; tv += t * v; uv += u * v;
+            }
+            float det = tt * uu - tu * tu;
+            if (MathF.Abs(det) < 1e-6f) return;
+            int n0 = Math.Clamp((int)MathF.Round((tv * uu - uv * tu) / det), 0, 255);
+            int n1 = Math.Clamp((int)MathF.Round((uv * tt - tv * tu) / det), 0, 255);
+            if (eight != n0 > n1) return;
+            int e = FitAlpha(px, n0, n1, palette, trial);
+            if (e >= error) return;
+            a0 = n0;
+            a1 = n1;
+            error = e;
+            trial.CopyTo(codes);
+        }
     }
 
     private static int FitAlpha(ReadOnlySpan<int> px, int a0, int a1, Span<int> palette, Span<int> codes)

@@ -77,8 +77,17 @@ public sealed class Sprite
             if (image != null) return image;
             lock (_painting)
             {
-                _image ??= _paint(Shown);
-                return _image;
+                if (_image != null) return _image;
+                image = _paint(Shown);
+                // Asked ahead, but drawn before a worker got to it (the machine is busy): made here as the worker
+                // would have made it, so the driver does not hold it as pixels for as long as the scene shows it.
+                if (_paintedAhead && image.Blocks == null)
+                {
+                    MipChain.Make(image);
+                    Compress(image);
+                }
+                Volatile.Write(ref _image, image);
+                return image;
             }
         }
     }

@@ -7,13 +7,14 @@ namespace Jianghu.Platform.Text;
 /// <summary>
 /// Keeps the glyph atlas in a file so it is rasterised once, not at every start. The file carries a key made
 /// from the font's bytes, the characters and the glyph size: a cache made for another font, another character
-/// set or another size is never used, nor is a damaged one; either is made again and written over.
+/// set or another size is never used, nor is a damaged one; either is made again and written over. The file
+/// says whether it holds coverage or blocks: one of the kind the graphics driver does not take is made again too.
 /// </summary>
 public static class GlyphAtlasCache
 {
     public const string FileName = "glyphs.atlas";
     private const uint Magic = 0x41474A48; // "HJGA"
-    private const int Version = 3;
+    private const int Version = 4;
     private const int KeySize = 16;
     private const int GlyphRecordSize = 4 * 8;
 
@@ -61,23 +62,25 @@ public static class GlyphAtlasCache
     }
 
     /// <summary>
-    /// The atlas stored under <paramref name="key"/>, or null when the file is missing, made for something else or damaged.
+    /// The atlas stored under <paramref name="key"/> as blocks or as coverage (<paramref name="inBlocks"/>), or null
+    /// when the file is missing, made for something else, of the other kind or damaged.
     /// Its pixels stay in the file, which the atlas keeps open until they are read (<see cref="GlyphAtlas.ReadStrips"/>):
     /// a newer cache moved over it meanwhile does not change what this one reads.
     /// </summary>
-    public static GlyphAtlas? Read(string path, ReadOnlySpan<byte> key)
+    public static GlyphAtlas? Read(string path, ReadOnlySpan<byte> key, bool inBlocks)
     {
         FileStream? file = null;
         try
         {
             if (!File.Exists(path)) return null;
             file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
-            Span<byte> head = stackalloc byte[8 + KeySize + 6 * 4];
+            Span<byte> head = stackalloc byte[8 + KeySize + 7 * 4];
             file.ReadExactly(head);
             if (BinaryPrimitives.ReadUInt32LittleEndian(head) != Magic || BinaryPrimitives.ReadInt32LittleEndian(head[4..]) != Version) return null;
             if (!head.Slice(8, KeySize).SequenceEqual(key)) return null;
             ReadOnlySpan<byte> n = head[(8 + KeySize)..];
             int baseSize = I32(n, 0), padding = I32(n, 1), width = I32(n, 2), height = I32(n, 3), count = I32(n, 4), pixelBytes = I32(n, 5);
+            if (I32(n, 6) != KindOf(inBlocks)) return null;
             if (width <= 0 || height <= 0 || count < 0 || pixelBytes < 0 || (long)count * GlyphRecordSize + pixelBytes + file.Position != file.Length)
                 return null;
             var records = new byte[count * GlyphRecordSize];
@@ -88,7 +91,7 @@ public static class GlyphAtlasCache
                 ReadOnlySpan<byte> r = records.AsSpan(i * GlyphRecordSize, GlyphRecordSize);
                 glyphs[i] = new GlyphBox(I32(r, 0), I32(r, 1), I32(r, 2), I32(r, 3), F32(r, 4), F32(r, 5), F32(r, 6), F32(r, 7));
             }
-            var atlas = new GlyphAtlas(baseSize, padding, width, height, glyphs, file, pixelBytes);
+            var atlas = new GlyphAtlas(baseSize, padding, width, height, glyphs, file, pixelBytes, inBlocks);
             file = null;
             return atlas;
         }
@@ -106,12 +109,12 @@ public static class GlyphAtlasCache
     /// <summary>Stores the atlas under <paramref name="key"/>, whole or not at all; a folder that cannot be written is only logged.</summary>
     public static void Write(string path, ReadOnlySpan<byte> key, GlyphAtlas atlas)
     {
-        Span<byte> head = stackalloc byte[8 + KeySize + 6 * 4];
+        Span<byte> head = stackalloc byte[8 + KeySize + 7 * 4];
         BinaryPrimitives.WriteUInt32LittleEndian(head, Magic);
         BinaryPrimitives.WriteInt32LittleEndian(head[4..], Version);
         key.CopyTo(head.Slice(8, KeySize));
         Span<byte> n = head[(8 + KeySize)..];
-        int[] numbers = [atlas.BaseSize, atlas.Padding, atlas.Width, atlas.Height, atlas.Glyphs.Length, atlas.Pixels.Length];
+        int[] numbers = [atlas.BaseSize, atlas.Padding, atlas.Width, atlas.Height, atlas.Glyphs.Length, atlas.Pixels.Length, KindOf(atlas.InBlocks)];
         for (int i = 0; i < numbers.Length; i++) BinaryPrimitives.WriteInt32LittleEndian(n[(i * 4)..], numbers[i]);
         var records = new byte[atlas.Glyphs.Length * GlyphRecordSize];
         for (int i = 0; i < atlas.Glyphs.Length; i++)
@@ -130,6 +133,9 @@ public static class GlyphAtlasCache
         string? failed = Store.CacheFile.WriteWhole(path, head, records, atlas.Pixels);
         if (failed != null) DebugLog.Log($"the glyph cache could not be written ({failed}): the next start makes the atlas again");
     }
+
+    /// <summary>What the file's levels are: 1, a byte of coverage a pixel; 2, one-channel blocks.</summary>
+    private static int KindOf(bool inBlocks) => inBlocks ? 2 : 1;
 
     private static int I32(ReadOnlySpan<byte> b, int index) => BinaryPrimitives.ReadInt32LittleEndian(b[(index * 4)..]);
     private static float F32(ReadOnlySpan<byte> b, int index) => BinaryPrimitives.ReadSingleLittleEndian(b[(index * 4)..]);

@@ -8,7 +8,9 @@ namespace Jianghu.Window;
 /// <summary>
 /// The glyph atlas of the shipped font: read from the cache when it was made for this very font, these
 /// characters and this size, else rasterised (with its smaller levels) and cached for the next start.
-/// Needs no window, so it runs on a worker while the window opens.
+/// Needs no window, so it runs on a worker while the window opens; only whether the window's graphics driver
+/// takes one-channel blocks (then the atlas is compressed, here, once, and cached so) comes from the window,
+/// when the worker gets that far.
 /// </summary>
 public static class FontAtlas
 {
@@ -19,7 +21,11 @@ public static class FontAtlas
     /// <summary>The atlas's width; its height is what the glyphs need.</summary>
     private const int AtlasWidth = 2048;
 
-    public static GlyphAtlas Load(string fontPath, string? cacheFolder)
+    /// <summary>
+    /// The atlas, as one-channel blocks when <paramref name="inBlocks"/> says so (the driver's answer, awaited only
+    /// once the font is hashed or rasterised), else as coverage.
+    /// </summary>
+    public static GlyphAtlas Load(string fontPath, string? cacheFolder, Task<bool> inBlocks)
     {
         int[] wanted = GlyphSet.Wanted();
         string? cache = cacheFolder == null ? null : Path.Combine(cacheFolder, GlyphAtlasCache.FileName);
@@ -28,12 +34,13 @@ public static class FontAtlas
             byte[] kept;
             using (var file = new FileStream(fontPath, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan))
                 kept = GlyphAtlasCache.Key(file, wanted, BaseSize);
-            if (GlyphAtlasCache.Read(cache, kept) is GlyphAtlas cached) return cached;
+            if (GlyphAtlasCache.Read(cache, kept, inBlocks.GetAwaiter().GetResult()) is GlyphAtlas cached) return cached;
         }
         // Only an atlas to be made needs the whole font; its key comes from the very bytes rasterised.
         byte[] font = File.ReadAllBytes(fontPath);
         byte[] key = GlyphAtlasCache.Key(font, wanted, BaseSize);
         GlyphAtlas made = Rasterize(font, GlyphSet.InFont(wanted, FontCharset.ReadCodepoints(font, fontPath)), fontPath);
+        if (inBlocks.GetAwaiter().GetResult()) made = made.ToBlocks();
         if (cache != null) GlyphAtlasCache.Write(cache, key, made);
         else DebugLog.Log("no cache folder is known: the glyph atlas is made at every start");
         return made;

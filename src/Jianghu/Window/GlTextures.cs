@@ -26,6 +26,8 @@ internal static unsafe class GlTextures
         (delegate* unmanaged<int, uint*, void>)NativeLibrary.GetExport(Gl, "glGenTextures");
     private static readonly delegate* unmanaged<int, int, void> PixelStorei =
         (delegate* unmanaged<int, int, void>)NativeLibrary.GetExport(Gl, "glPixelStorei");
+    private static readonly delegate* unmanaged<int, int*, void> GetIntegerv =
+        (delegate* unmanaged<int, int*, void>)NativeLibrary.GetExport(Gl, "glGetIntegerv");
 
     /// <summary>
     /// A new RGBA texture of <paramref name="levels"/> levels: <paramref name="first"/> is its first level and
@@ -51,30 +53,34 @@ internal static unsafe class GlTextures
         return id;
     }
 
-    private const int NumCompressedFormats = 0x86A2, CompressedFormats = 0x86A3;
-    private const int Bc1Rgb = 0x83F0, Bc3Rgba = 0x83F3;
+    private const int NumCompressedFormats = 0x86A2, CompressedFormats = 0x86A3, MajorVersion = 0x821B;
+    private const int Bc1Rgb = 0x83F0, Bc3Rgba = 0x83F3, Bc4Red = 0x8DBB;
 
-    private static delegate* unmanaged<int, int*, void> _getIntegerv;
     private static delegate* unmanaged<int, int, int, int, int, int, int, void*, void> _compressedTexImage2D;
     private static delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void> _compressedTexSubImage2D;
 
     /// <summary>
-    /// Whether the driver samples both block formats the pictures are compressed into (it lists them among its
-    /// compressed formats), looking up the calls they need; asked once, with the window's context current. Where
-    /// it does not, pictures stay RGBA.
+    /// Which block formats the driver samples: both the pictures are compressed into (it lists them among its
+    /// compressed formats), and the one-channel blocks of the glyph atlas, which every driver of version 3 or
+    /// later samples but none lists there (they are meant for one channel, not for pictures in general, so the
+    /// list leaves them out); the calls they need are looked up with it. Asked once, with the window's context
+    /// current. Where the driver takes neither, pictures stay RGBA and the atlas a byte of coverage a pixel.
     /// </summary>
-    public static bool TakesBlocks()
+    public static (bool Pictures, bool Coverage) TakesBlocks()
     {
-        _getIntegerv = (delegate* unmanaged<int, int*, void>)Proc("glGetIntegerv");
         _compressedTexImage2D = (delegate* unmanaged<int, int, int, int, int, int, int, void*, void>)Proc("glCompressedTexImage2D");
         _compressedTexSubImage2D = (delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void>)Proc("glCompressedTexSubImage2D");
-        if (_getIntegerv == null || _compressedTexImage2D == null || _compressedTexSubImage2D == null) return false;
+        if (_compressedTexImage2D == null || _compressedTexSubImage2D == null) return (false, false);
+        // A driver older than version 3 does not know the question and leaves the answer at 0.
+        int major = 0;
+        GetIntegerv(MajorVersion, &major);
+        bool coverage = major >= 3;
         int count = 0;
-        _getIntegerv(NumCompressedFormats, &count);
-        if (count <= 0 || count > 4096) return false;
+        GetIntegerv(NumCompressedFormats, &count);
+        if (count <= 0 || count > 4096) return (false, coverage);
         Span<int> formats = stackalloc int[count];
-        fixed (int* p = formats) _getIntegerv(CompressedFormats, p);
-        return formats.Contains(Bc1Rgb) && formats.Contains(Bc3Rgba);
+        fixed (int* p = formats) GetIntegerv(CompressedFormats, p);
+        return (formats.Contains(Bc1Rgb) && formats.Contains(Bc3Rgba), coverage);
     }
 
     /// <summary>
@@ -124,6 +130,38 @@ internal static unsafe class GlTextures
     /// both copies held at once.
     /// </summary>
     public static uint NewCoverage(int width, int height, int levels) => NewSized(width, height, levels, R8, Red);
+
+    /// <summary>
+    /// The same in one-channel blocks (<see cref="BlockFormat.Bc4"/>, half the bytes of <see cref="NewCoverage"/>),
+    /// filled by <see cref="LoadCoverageBlockRows"/>; only where <see cref="TakesBlocks"/> found them taken.
+    /// </summary>
+    public static uint NewCoverageBlocks(int width, int height, int levels)
+    {
+        uint id;
+        GenTextures(1, &id);
+        if (id == 0) return 0;
+        BindTexture(Texture2D, id);
+        TexParameteri(Texture2D, MaxLevel, levels - 1);
+        for (int level = 0; level < levels; level++)
+        {
+            int w = Math.Max(1, width >> level), h = Math.Max(1, height >> level);
+            _compressedTexImage2D(Texture2D, level, Bc4Red, w, h, 0, BlockEncoder.Size(w, h, BlockFormat.Bc4), null);
+        }
+        BindTexture(Texture2D, 0);
+        return id;
+    }
+
+    /// <summary>
+    /// Rows <paramref name="y"/> onwards (a whole number of block rows, or up to the level's last row) of one level
+    /// of a texture of one-channel blocks, their blocks at the start of <paramref name="blocks"/>.
+    /// </summary>
+    public static void LoadCoverageBlockRows(uint texture, int level, int width, int y, int count, byte[] blocks)
+    {
+        BindTexture(Texture2D, texture);
+        fixed (byte* p = blocks)
+            _compressedTexSubImage2D(Texture2D, level, 0, y, width, count, Bc4Red, BlockEncoder.Size(width, count, BlockFormat.Bc4), p);
+        BindTexture(Texture2D, 0);
+    }
 
     /// <summary>A new texture whose every level has its size and no pixels yet: the driver makes its chain once.</summary>
     private static uint NewSized(int width, int height, int levels, int internalFormat, int format)

@@ -26,7 +26,9 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     public RaylibRenderBackend()
     {
         SpriteBook.ScreenScale = new Jianghu.Platform.UI.CanvasLayout(Width, Height).Scale;
-        if (!GlTextures.TakesBlocks()) return;
+        (bool pictures, bool coverage) = GlTextures.TakesBlocks();
+        CoverageInBlocks = coverage;
+        if (!pictures) return;
         SpriteBook.BlocksFrom = BlocksFrom;
         AssetCache.KeepBlocks = true;
     }
@@ -39,6 +41,9 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         return MipChain.LevelFor(image.Width, image.Height, shown);
     }
 
+    /// <summary>Whether the driver samples one-channel blocks: then the glyph atlas is made and kept as them (<see cref="GlyphAtlas.InBlocks"/>).</summary>
+    public bool CoverageInBlocks { get; }
+
     public int Width => Raylib.GetScreenWidth();
     public int Height => Raylib.GetScreenHeight();
 
@@ -49,10 +54,14 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     /// </summary>
     public unsafe void LoadFont(GlyphAtlas atlas)
     {
-        uint id = GlTextures.NewCoverage(atlas.Width, atlas.Height, atlas.Levels);
+        if (atlas.InBlocks && !CoverageInBlocks) throw new InvalidOperationException("the font's atlas is in blocks this graphics driver does not take");
+        uint id = atlas.InBlocks ? GlTextures.NewCoverageBlocks(atlas.Width, atlas.Height, atlas.Levels) : GlTextures.NewCoverage(atlas.Width, atlas.Height, atlas.Levels);
         if (id == 0) throw new InvalidOperationException("the font's atlas could not be made a texture");
         var strip = new byte[FontStripBytes];
-        atlas.ReadStrips(strip, (level, width, y, rows) => GlTextures.LoadCoverageRows(id, level, width, y, rows, strip));
+        if (atlas.InBlocks) atlas.ReadStrips(strip, (level, width, y, rows) => GlTextures.LoadCoverageBlockRows(id, level, width, y, rows, strip));
+        else atlas.ReadStrips(strip, (level, width, y, rows) => GlTextures.LoadCoverageRows(id, level, width, y, rows, strip));
+        // The window library has no name for one-channel blocks; it reads the format only to copy a texture back,
+        // which the font's never is.
         var texture = new Texture2D { Id = id, Width = atlas.Width, Height = atlas.Height, Mipmaps = atlas.Levels, Format = PixelFormat.UncompressedGrayscale };
         GlTextures.CoverageAsAlpha(texture.Id);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);

@@ -64,7 +64,9 @@ public sealed class WindowHost : IScriptHost
         // What needs no window is made or opened on workers while the window opens: the title's pictures and
         // music, the glyph atlas, the icon, the sound device and the profile.
         Task prepared = Task.Run(GameContent.PrepareAhead);
-        Task<GlyphAtlas> atlas = Task.Run(() => FontAtlas.Load(GameContent.FontPath, cache));
+        // The atlas's worker waits for the driver's answer only when it has hashed or rasterised the font.
+        var coverageInBlocks = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
+        Task<GlyphAtlas> atlas = Task.Run(() => FontAtlas.Load(GameContent.FontPath, cache, coverageInBlocks.Task));
         Task<PixelImage> icon = Task.Run(Game.Content.Art.ArtBook.Icon);
         Task<IAudioBackend> audio = Task.Run(RaylibAudio.Open);
         Task<ProfileFolder> profile = Task.Run(() => ProfileFolder.Open(folder, headless: false));
@@ -76,6 +78,7 @@ public sealed class WindowHost : IScriptHost
         {
             OpenWindow(options, remembered, icon);
             render = new RaylibRenderBackend();
+            coverageInBlocks.SetResult(render.CoverageInBlocks);
             prepared.GetAwaiter().GetResult();
             MakeTitleTextures(render);
             render.LoadFont(atlas.GetAwaiter().GetResult());
@@ -106,6 +109,8 @@ public sealed class WindowHost : IScriptHost
         }
         finally
         {
+            // A window that never opened gives no answer: the atlas's worker ends rather than waits.
+            coverageInBlocks.TrySetCanceled();
             if (!profileTaken) CloseUnused(profile);
             // A minimised window has no place worth keeping (some desktops park it far off screen).
             if (folderIsOurs && !Raylib.IsWindowMinimized()) CurrentSettings().Save(settingsPath);

@@ -86,6 +86,55 @@ public sealed class PaintingAheadTests
     }
 
     [Fact]
+    public void A_picture_drawn_before_its_painting_ahead_came_is_made_as_the_worker_makes_it()
+    {
+        // Drawn at once after being asked ahead: mostly before a worker wakes for it (as on a busy machine, where a
+        // battle ground's walk ends before its painting starts), sometimes while the worker paints it. Either way
+        // the backend finds blocks, not pixels.
+        var sprites = new List<Sprite>();
+        for (int i = 0; i < 16; i++)
+            sprites.Add(new Sprite("test/drawn_early" + i, () =>
+            {
+                var image = new PixelImage(16, 16);
+                for (int y = 0; y < 16; y++)
+                    for (int x = 0; x < 16; x++) image.SetPixel(x, y, (byte)(x * 16), (byte)(y * 16), 50, 255);
+                return image;
+            }));
+        SpriteBook.BlocksFrom = (s, _) => sprites.Contains(s) ? 0 : -1;
+        try
+        {
+            foreach (Sprite sprite in sprites)
+            {
+                sprite.PaintAhead();
+                PixelImage image = sprite.Image;
+                Assert.NotNull(image.Blocks);
+                Assert.False(image.HasPixels);
+            }
+        }
+        finally
+        {
+            SpriteBook.BlocksFrom = null;
+        }
+        SpinWait.SpinUntil(() =>
+        {
+            TakeAll();
+            return sprites.TrueForAll(s => s.IsPainted);
+        }, TimeSpan.FromSeconds(10));
+        TakeAll();
+        // Never asked ahead: painted where it is drawn, as it was painted.
+        var plain = new Sprite("test/drawn_plain", () => new PixelImage(8, 8));
+        SpriteBook.BlocksFrom = (_, _) => 0;
+        try
+        {
+            Assert.Null(plain.Image.Blocks);
+        }
+        finally
+        {
+            SpriteBook.BlocksFrom = null;
+        }
+    }
+
+    [Fact]
     public void Painting_ahead_is_idle_only_once_the_backend_took_every_picture()
     {
         TakeAll();

@@ -27,7 +27,7 @@ public sealed class GlyphAtlasCacheTests : IDisposable
         GlyphAtlas stored = Atlas();
         GlyphAtlasCache.Write(CachePath, key, stored);
 
-        GlyphAtlas? read = GlyphAtlasCache.Read(CachePath, key);
+        GlyphAtlas? read = GlyphAtlasCache.Read(CachePath, key, inBlocks: false);
 
         Assert.NotNull(read);
         Assert.Equal((72, 4, 6, 3), (read.BaseSize, read.Padding, read.Width, read.Height));
@@ -55,7 +55,7 @@ public sealed class GlyphAtlasCacheTests : IDisposable
         byte[] key = GlyphAtlasCache.Key(Font, Chars, 72);
         GlyphAtlas stored = Atlas();
         GlyphAtlasCache.Write(CachePath, key, stored);
-        GlyphAtlas read = GlyphAtlasCache.Read(CachePath, key)!;
+        GlyphAtlas read = GlyphAtlasCache.Read(CachePath, key, inBlocks: false)!;
         var strips = new List<(int, int, int, int)>();
 
         byte[] pixels = Strips(read, 7, strips);
@@ -70,6 +70,46 @@ public sealed class GlyphAtlasCacheTests : IDisposable
     public void A_strip_must_hold_a_whole_row()
     {
         Assert.Throws<ArgumentException>(() => Atlas().ReadStrips(new byte[5], (_, _, _, _) => { }));
+        // 6 pixels across are two blocks, 16 bytes.
+        Assert.Throws<ArgumentException>(() => Atlas().ToBlocks().ReadStrips(new byte[15], (_, _, _, _) => { }));
+    }
+
+    [Fact]
+    public void Blocks_come_back_from_the_cache_as_stored_in_whole_rows_of_blocks_level_after_level()
+    {
+        byte[] key = GlyphAtlasCache.Key(Font, Chars, 72);
+        var coverage = new byte[GlyphAtlas.SizeOf(10, 6, inBlocks: false)];
+        for (int i = 0; i < coverage.Length; i++) coverage[i] = (byte)(i * 37);
+        GlyphAtlas stored = new GlyphAtlas(72, 4, 10, 6, [new(0x41, 1, -2, 30, 4f, 4f, 20f, 30f)], coverage).ToBlocks();
+        GlyphAtlasCache.Write(CachePath, key, stored);
+        GlyphAtlas read = GlyphAtlasCache.Read(CachePath, key, inBlocks: true)!;
+        var strips = new List<(int Level, int Width, int Y, int Rows)>();
+        var all = new List<byte>();
+        var buffer = new byte[30];
+
+        read.ReadStrips(buffer, (level, width, y, rows) =>
+        {
+            strips.Add((level, width, y, rows));
+            all.AddRange(buffer.AsSpan(0, BlockEncoder.Size(width, rows, BlockFormat.Bc4)).ToArray());
+        });
+
+        Assert.True(read.InBlocks);
+        // 10x6, 5x3, 2x1 and 1x1: a row of blocks of the first is 24 bytes, so one at a time, the last two rows alone.
+        Assert.Equal([(0, 10, 0, 4), (0, 10, 4, 2), (1, 5, 0, 3), (2, 2, 0, 1), (3, 1, 0, 1)], strips);
+        Assert.Equal(stored.Pixels, all.ToArray());
+        Assert.Equal(GlyphAtlas.SizeOf(10, 6, inBlocks: true), all.Count);
+    }
+
+    [Fact]
+    public void A_cache_of_the_other_kind_is_never_used()
+    {
+        byte[] key = GlyphAtlasCache.Key(Font, Chars, 72);
+        GlyphAtlasCache.Write(CachePath, key, Atlas());
+        Assert.Null(GlyphAtlasCache.Read(CachePath, key, inBlocks: true));
+
+        GlyphAtlasCache.Write(CachePath, key, Atlas().ToBlocks());
+        Assert.Null(GlyphAtlasCache.Read(CachePath, key, inBlocks: false));
+        Assert.NotNull(GlyphAtlasCache.Read(CachePath, key, inBlocks: true));
     }
 
     public static TheoryData<string, byte[]> OtherInputs => new()
@@ -101,27 +141,33 @@ public sealed class GlyphAtlasCacheTests : IDisposable
     {
         GlyphAtlasCache.Write(CachePath, GlyphAtlasCache.Key(Font, Chars, 72), Atlas());
 
-        Assert.True(GlyphAtlasCache.Read(CachePath, otherKey) == null, $"a stale cache was used after {change}");
+        Assert.True(GlyphAtlasCache.Read(CachePath, otherKey, inBlocks: false) == null, $"a stale cache was used after {change}");
     }
 
     [Fact]
     public void A_missing_truncated_or_damaged_cache_reads_as_none()
     {
         byte[] key = GlyphAtlasCache.Key(Font, Chars, 72);
-        Assert.Null(GlyphAtlasCache.Read(CachePath, key));
+        Assert.Null(GlyphAtlasCache.Read(CachePath, key, inBlocks: false));
 
         GlyphAtlasCache.Write(CachePath, key, Atlas());
         byte[] whole = File.ReadAllBytes(CachePath);
         File.WriteAllBytes(CachePath, whole[..(whole.Length - 5)]);
-        Assert.Null(GlyphAtlasCache.Read(CachePath, key));
+        Assert.Null(GlyphAtlasCache.Read(CachePath, key, inBlocks: false));
 
         File.WriteAllBytes(CachePath, whole[..20]);
-        Assert.Null(GlyphAtlasCache.Read(CachePath, key));
+        Assert.Null(GlyphAtlasCache.Read(CachePath, key, inBlocks: false));
 
         byte[] odd = (byte[])whole.Clone();
         odd[8 + 16 + 8] = 99; // the width no longer fits the pixels
         File.WriteAllBytes(CachePath, odd);
-        Assert.Null(GlyphAtlasCache.Read(CachePath, key));
+        Assert.Null(GlyphAtlasCache.Read(CachePath, key, inBlocks: false));
+
+        // A file of the last version, which held no word of its kind: made again.
+        byte[] older = (byte[])whole.Clone();
+        older[4] = 3;
+        File.WriteAllBytes(CachePath, older);
+        Assert.Null(GlyphAtlasCache.Read(CachePath, key, inBlocks: false));
     }
 
     [Fact]
