@@ -33,7 +33,7 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
             return new RaylibAudio();
         }
         DebugLog.Warning("no audio device: the game runs silent" + (said.Count > 0 ? " (" + string.Join("; ", said) + ")" : ""));
-        return new SilentAudio();
+        return new SilentAudio(letGoOfSamples: true);
     }
 
     public void Play(AudioSource source, AudioClip clip)
@@ -93,7 +93,10 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
                 Channels = 1,
                 Data = p,
             };
-            return Raylib.LoadSoundFromWave(wave);
+            Sound sound = Raylib.LoadSoundFromWave(wave);
+            // The device converted the samples into a copy of its own: ours are no longer needed.
+            if (Raylib.IsSoundValid(sound)) clip.LetGoOfSamples();
+            return sound;
         }
     }
 
