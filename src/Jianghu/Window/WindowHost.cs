@@ -181,8 +181,11 @@ public sealed class WindowHost : IScriptHost
     private static void OpenWindow(Options options, WindowSettings? remembered, Task<PixelImage> icon)
     {
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(options.Width, options.Height, Title);
-        Raylib.SetWindowMinSize(180, 320);
+        // Opened at its smallest: the driver makes (and clears) the multisampled buffers of the size it opens at,
+        // and the old ones go only once the new size's are made. Opened at the size asked for, both sets (some
+        // 16 MB each at 540x960) were held at once for a moment, the start's highest memory.
+        Raylib.InitWindow(MinWidth, MinHeight, Title);
+        Raylib.SetWindowMinSize(MinWidth, MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
         SetIcon(icon.GetAwaiter().GetResult());
         ScreenRect r = WindowPlacement.Choose(options.SizeGiven ? (options.Width, options.Height) : null, remembered,
@@ -196,6 +199,8 @@ public sealed class WindowHost : IScriptHost
         options.SetSize(r.Width, r.Height);
         if (options.Fullscreen || remembered?.Fullscreen == true) ToggleFullscreen();
     }
+
+    private const int MinWidth = 180, MinHeight = 320;
 
     /// <summary>The window's place and size out of fullscreen, kept when it goes fullscreen.</summary>
     private static ScreenRect _windowed;
