@@ -77,6 +77,23 @@ public static class GameContent
     /// be painted at every start: the board's ground (painted at twice the canvas and shown from its second level
     /// in a window of half the canvas) and the sects' battle grounds, read back on the walk to a gate.
     /// </summary>
+    /// <summary>
+    /// What the board's first frames draw besides the pictures kept aside (read back from the cache folder as they
+    /// show): painted ahead before every other picture once the title shows, so a player who taps the title at
+    /// once finds the board ready instead of waiting a frame for its bar, buttons and panel to be painted.
+    /// </summary>
+    public static IReadOnlyList<string> PaintFirst { get; } =
+    [
+        "app/status_bar", "app/icon_hp", "app/icon_gold", "app/btn_go", "app/btn_think", "app/btn_role",
+        // the first lesson's panel over the veil, and its button
+        "app/veil", "app/panel", "app/btn_ok",
+        // the pointer that tapped the title rests where 出發 now is; the lesson's button is the next it meets
+        "app/btn_go_hover", "app/btn_ok_hover",
+    ];
+
+    /// <summary>Whether the picture is ready by the board's first frame: the title's, one kept aside, or one painted first.</summary>
+    public static bool PaintedFirst(string path) => AsidePictures.Contains(path) || PaintFirst.Contains(path);
+
     private static readonly HashSet<string> AsidePictures = AsidePaths();
 
     private static HashSet<string> AsidePaths()

@@ -289,7 +289,7 @@ public sealed class WindowHost : IScriptHost
         if (!_paintingAhead)
         {
             _paintingAhead = true;
-            SpriteBook.PaintAllAhead();
+            SpriteBook.PaintAllAhead(Game.Content.GameContent.PaintFirst);
         }
         _render.UploadPaintedAhead(UploadBudgetMs);
         _frameTimes?.End(Engine.SceneName);

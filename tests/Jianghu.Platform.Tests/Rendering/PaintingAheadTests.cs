@@ -135,6 +135,32 @@ public sealed class PaintingAheadTests
     }
 
     [Fact]
+    public void Pictures_asked_first_are_painted_before_the_rest()
+    {
+        TakeAll();
+        int idle = SpriteBook.AheadLeft;
+        var painted = new List<string>();
+        PixelImage Paint(string name)
+        {
+            lock (painted) painted.Add(name);
+            return new PixelImage(4, 4);
+        }
+        SpriteBook.Register("test/order_early", () => Paint("early"));
+        SpriteBook.Register("test/order_late", () => Paint("late"));
+        SpriteBook.Register("test/order_last", () => Paint("last"));
+
+        SpriteBook.PaintAllAhead(["test/order_last", "test/order_missing", "test/order_last"]);
+        SpinWait.SpinUntil(() =>
+        {
+            TakeAll();
+            return SpriteBook.AheadLeft == idle;
+        }, TimeSpan.FromSeconds(10));
+
+        // Asked first (twice, and beside a name no picture has), then the rest as registered, each once.
+        Assert.Equal(["last", "early", "late"], painted);
+    }
+
+    [Fact]
     public void Painting_ahead_is_idle_only_once_the_backend_took_every_picture()
     {
         TakeAll();
