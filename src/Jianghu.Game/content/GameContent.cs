@@ -71,13 +71,6 @@ public static class GameContent
     private static readonly string[] TitlePictures = ["app/title_bg", "app/btn_start", "app/btn_set"];
 
     /// <summary>
-    /// Pictures kept in the cache folder while no scene shows them (<see cref="Sprite.KeptAside"/>): the title's,
-    /// which the first frame reads from there anyway, the places', of which the board shows one or two of some
-    /// twenty at a time (the shared house front of the rooms too), and the largest paintings, which would otherwise
-    /// be painted at every start: the board's ground (painted at twice the canvas and shown from its second level
-    /// in a window of half the canvas) and the sects' battle grounds, read back on the walk to a gate.
-    /// </summary>
-    /// <summary>
     /// What the board's first frames draw besides the pictures kept aside (read back from the cache folder as they
     /// show): painted ahead before every other picture once the title shows, so a player who taps the title at
     /// once finds the board ready instead of waiting a frame for its bar, buttons and panel to be painted.
@@ -94,6 +87,13 @@ public static class GameContent
     /// <summary>Whether the picture is ready by the board's first frame: the title's, one kept aside, or one painted first.</summary>
     public static bool PaintedFirst(string path) => AsidePictures.Contains(path) || PaintFirst.Contains(path);
 
+    /// <summary>
+    /// Pictures kept in the cache folder while no scene shows them (<see cref="Sprite.KeptAside"/>): the title's,
+    /// which the first frame reads from there anyway, the places', of which the board shows one or two of some
+    /// twenty at a time (the shared house front of the rooms too), and the largest paintings, which would otherwise
+    /// be painted at every start: the board's ground (painted at twice the canvas and shown from its second level
+    /// in a window of half the canvas) and the sects' battle grounds, read back on the walk to a gate.
+    /// </summary>
     private static readonly HashSet<string> AsidePictures = AsidePaths();
 
     private static HashSet<string> AsidePaths()
