@@ -43,17 +43,17 @@ public static class SpriteBook
     /// <summary>
     /// Starts painting, on one worker thread, every picture not painted yet: those named in <paramref name="first"/>
     /// (what the next scene shows at once) in that order, then the rest in the order they were registered, so the
-    /// scenes that come later find them ready: a picture registered anywhere joins by itself. One at a time, so the title stays smooth and only one painting's planes are in use at once: three
-    /// workers finished sooner but took the peak memory some 25 MB higher. Pictures <see cref="Sprite.KeptAside"/>
-    /// are painted into the cache folder and not offered to the backend.
+    /// scenes that come later find them ready: a picture registered anywhere joins by itself. One at a time, so the
+    /// title stays smooth and only one painting's planes are in use at once: three workers finished sooner but took
+    /// the peak memory some 25 MB higher. Pictures <see cref="Sprite.KeptAside"/> are painted into the cache folder
+    /// and not offered to the backend.
     /// </summary>
     public static void PaintAllAhead(IReadOnlyList<string>? first = null)
     {
-        var order = new List<Sprite>();
-        foreach (string path in first ?? [])
-            if (Get(path) is Sprite s && !s.AheadOnRequest && !order.Contains(s)) order.Add(s);
-        order.AddRange(Sprites.Values.Where(s => !s.AheadOnRequest && !order.Contains(s)));
-        var queue = new Queue<Sprite>(order);
+        var queued = new HashSet<Sprite>();
+        var queue = new Queue<Sprite>();
+        foreach (Sprite s in (first ?? []).Select(Get).OfType<Sprite>().Concat(Sprites.Values))
+            if (!s.AheadOnRequest && queued.Add(s)) queue.Enqueue(s);
         Interlocked.Add(ref _aheadLeft, queue.Count);
         Task.Run(() =>
         {
