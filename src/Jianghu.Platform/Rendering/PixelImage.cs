@@ -64,6 +64,9 @@ public sealed class PixelImage
     /// <summary>False once the pixels were given up (<see cref="GiveUpPixels"/>).</summary>
     public bool HasPixels => Rgba.Length > 0;
 
+    /// <summary>Bytes of the pixels held, the smaller levels included.</summary>
+    internal long PixelBytes => Rgba.Length + (Mips?.Length ?? 0L);
+
     public void SetPixel(int x, int y, byte r, byte g, byte b, byte a)
     {
         int i = (y * Width + x) * 4;

@@ -81,11 +81,7 @@ public sealed class Sprite
                 image = _paint(Shown);
                 // Asked ahead, but drawn before a worker got to it (the machine is busy): made here as the worker
                 // would have made it, so the driver does not hold it as pixels for as long as the scene shows it.
-                if (_paintedAhead && image.Blocks == null)
-                {
-                    MipChain.Make(image);
-                    Compress(image);
-                }
+                if (_paintedAhead) Finish(image);
                 Volatile.Write(ref _image, image);
                 return image;
             }
@@ -176,15 +172,18 @@ public sealed class Sprite
                 _paintedAhead = false;
                 return;
             }
-            // Read back from the cache folder as blocks, it is ready as it is.
-            if (image.Blocks == null)
-            {
-                MipChain.Make(image);
-                Compress(image);
-            }
+            Finish(image);
             Volatile.Write(ref _image, image);
         }
         SpriteBook.Finished(this);
+    }
+
+    /// <summary>A picture painted ahead gets its smaller levels and its blocks; one read back as blocks is ready as it is.</summary>
+    private void Finish(PixelImage image)
+    {
+        if (image.Blocks != null) return;
+        MipChain.Make(image);
+        Compress(image);
     }
 
     /// <summary>
@@ -196,9 +195,9 @@ public sealed class Sprite
         int first = SpriteBook.BlocksFrom?.Invoke(this, image) ?? -1;
         if (first < 0) return;
         image.Blocks = BlockPicture.Encode(image, first);
-        long bytes = image.Rgba.Length + (image.Mips?.Length ?? 0);
+        long bytes = image.PixelBytes;
         image.GiveUpPixels();
-        GaveUp(bytes);
+        LargeGarbage.LetGo(bytes);
     }
 
     public bool IsPainted => Volatile.Read(ref _image) != null;
@@ -214,28 +213,11 @@ public sealed class Sprite
             if (_image == null) return;
             _width = _image.FullWidth;
             _height = _image.FullHeight;
-            long bytes = _image.Rgba.Length + (_image.Mips?.Length ?? 0);
+            long bytes = _image.PixelBytes;
             _image = null;
-            GaveUp(bytes);
+            LargeGarbage.LetGo(bytes);
         }
     }
-
-    /// <summary>
-    /// Pixels are large arrays, which only a full collection takes back, and the board and the battle allocate too
-    /// little to start one: every few megabytes of them given up start one, in the background so no frame and no
-    /// painting waits for it. Without this, the pixels of a whole painting ahead stayed behind as garbage while the
-    /// next scene's textures came.
-    /// </summary>
-    private static void GaveUp(long bytes)
-    {
-        if (bytes == 0 || Interlocked.Add(ref _dropped, bytes) < CollectAfterBytes) return;
-        Interlocked.Exchange(ref _dropped, 0);
-        GC.Collect(2, GCCollectionMode.Forced, blocking: false, compacting: false);
-    }
-
-    /// <summary>Pixels given up since the last collection this started, and how many start one.</summary>
-    private static long _dropped;
-    private const long CollectAfterBytes = 4L << 20;
 
     /// <summary>What the drawing backend made of the picture (a texture); null until first drawn.</summary>
     public object? BackendHandle { get; set; }

@@ -20,8 +20,6 @@ internal static class PaintScratch<T>
     /// pictures come to the driver in those moments.
     /// </summary>
     private const int IdleMs = 100;
-    /// <summary>Letting go of less than this leaves too little behind to be worth a full collection.</summary>
-    private const long CollectAfterBytes = 4L << 20;
 
     private static readonly T[]?[] Shelf = new T[Shelves][];
     private static readonly Lock Guard = new();
@@ -127,9 +125,7 @@ internal static class PaintScratch<T>
             _shelvedBytes = 0;
             _idleArmed = false;
         }
-        // Planes this large live among the large objects, which only a full collection takes back, and an idle
-        // game allocates too little to ever start one: without this, tens of megabytes of planes let go here
-        // stayed resident for the rest of the session. In the background, so no frame waits for it.
-        if (letGo >= CollectAfterBytes) GC.Collect(2, GCCollectionMode.Forced, blocking: false, compacting: false);
+        // Without a collection, tens of megabytes of planes let go here stayed resident for the rest of the session.
+        LargeGarbage.LetGo(letGo);
     }
 }
