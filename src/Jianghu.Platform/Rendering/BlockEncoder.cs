@@ -37,6 +37,17 @@ public static class BlockEncoder
     /// <summary>Bytes of one level of <paramref name="width"/> by <paramref name="height"/> pixels.</summary>
     public static int Size(int width, int height, BlockFormat format) => (width + 3) / 4 * ((height + 3) / 4) * BlockBytes(format);
 
+    /// <summary>
+    /// Bytes of the blocks of levels <paramref name="from"/> up to (not with) <paramref name="to"/> of a picture of
+    /// <paramref name="width"/> by <paramref name="height"/>, one level after another.
+    /// </summary>
+    public static int LevelsSize(int width, int height, BlockFormat format, int from, int to)
+    {
+        int size = 0;
+        for (int level = from; level < to; level++) size += Size(Math.Max(1, width >> level), Math.Max(1, height >> level), format);
+        return size;
+    }
+
     /// <summary>The format a picture needs: <see cref="BlockFormat.Bc1"/> when every pixel covers fully.</summary>
     public static BlockFormat FormatFor(ReadOnlySpan<byte> rgba)
     {

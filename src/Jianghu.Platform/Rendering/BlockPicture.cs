@@ -37,9 +37,7 @@ public sealed class BlockPicture
     public int Offset(int level)
     {
         if (level < FirstLevel || level >= FirstLevel + Levels) throw new ArgumentOutOfRangeException(nameof(level));
-        int at = 0;
-        for (int l = FirstLevel; l < level; l++) at += BlockEncoder.Size(LevelWidth(l), LevelHeight(l), Format);
-        return at;
+        return BlockEncoder.LevelsSize(Width, Height, Format, FirstLevel, level);
     }
 
     /// <summary>Bytes of the blocks of level <paramref name="level"/>.</summary>
@@ -59,10 +57,7 @@ public sealed class BlockPicture
         int all = MipChain.Levels(image.Width, image.Height);
         firstLevel = Math.Clamp(firstLevel, 0, all - 1);
         BlockFormat format = BlockEncoder.FormatFor(image.Rgba);
-        int size = 0;
-        for (int level = firstLevel; level < all; level++)
-            size += BlockEncoder.Size(Math.Max(1, image.Width >> level), Math.Max(1, image.Height >> level), format);
-        var data = new byte[size];
+        var data = new byte[BlockEncoder.LevelsSize(image.Width, image.Height, format, firstLevel, all)];
         int at = 0;
         for (int level = firstLevel; level < all; level++)
         {

@@ -45,11 +45,9 @@ public sealed class GlyphAtlas
     /// <summary>Bytes of an atlas of <paramref name="width"/> by <paramref name="height"/> with all its levels, as coverage or as blocks.</summary>
     public static long SizeOf(int width, int height, bool inBlocks)
     {
-        if (!inBlocks) return (long)width * height * BytesPerPixel + MipChain.BelowSize(width, height, BytesPerPixel);
-        long size = 0;
-        for (int level = 0; level < MipChain.Levels(width, height); level++)
-            size += BlockEncoder.Size(Math.Max(1, width >> level), Math.Max(1, height >> level), BlockFormat.Bc4);
-        return size;
+        return inBlocks
+            ? BlockEncoder.LevelsSize(width, height, BlockFormat.Bc4, 0, MipChain.Levels(width, height))
+            : (long)width * height * BytesPerPixel + MipChain.BelowSize(width, height, BytesPerPixel);
     }
 
     private byte[]? _pixels;

@@ -108,11 +108,8 @@ internal static unsafe class GlTextures
     {
         int format = blocks.Format == BlockFormat.Bc1 ? Bc1Rgb : Bc3Rgba;
         int levels = blocks.FirstLevel + blocks.Levels - first;
-        uint id;
-        GenTextures(1, &id);
+        uint id = NewBound(levels);
         if (id == 0) return 0;
-        BindTexture(Texture2D, id);
-        TexParameteri(Texture2D, MaxLevel, levels - 1);
         for (int level = first; level < first + levels; level++)
             _compressedTexImage2D(Texture2D, level - first, format, blocks.LevelWidth(level), blocks.LevelHeight(level), 0, blocks.LevelSize(level), null);
         fixed (byte* data = blocks.Data)
@@ -137,11 +134,8 @@ internal static unsafe class GlTextures
     /// </summary>
     public static uint NewCoverageBlocks(int width, int height, int levels)
     {
-        uint id;
-        GenTextures(1, &id);
+        uint id = NewBound(levels);
         if (id == 0) return 0;
-        BindTexture(Texture2D, id);
-        TexParameteri(Texture2D, MaxLevel, levels - 1);
         for (int level = 0; level < levels; level++)
         {
             int w = Math.Max(1, width >> level), h = Math.Max(1, height >> level);
@@ -163,14 +157,22 @@ internal static unsafe class GlTextures
         BindTexture(Texture2D, 0);
     }
 
-    /// <summary>A new texture whose every level has its size and no pixels yet: the driver makes its chain once.</summary>
-    private static uint NewSized(int width, int height, int levels, int internalFormat, int format)
+    /// <summary>A new texture of <paramref name="levels"/> levels, bound for its levels to be given; 0 when none could be made.</summary>
+    private static uint NewBound(int levels)
     {
         uint id;
         GenTextures(1, &id);
         if (id == 0) return 0;
         BindTexture(Texture2D, id);
         TexParameteri(Texture2D, MaxLevel, levels - 1);
+        return id;
+    }
+
+    /// <summary>A new texture whose every level has its size and no pixels yet: the driver makes its chain once.</summary>
+    private static uint NewSized(int width, int height, int levels, int internalFormat, int format)
+    {
+        uint id = NewBound(levels);
+        if (id == 0) return 0;
         for (int level = 0; level < levels; level++)
             TexImage2D(Texture2D, level, internalFormat, Math.Max(1, width >> level), Math.Max(1, height >> level), 0, format, UnsignedByte, null);
         BindTexture(Texture2D, 0);
