@@ -42,7 +42,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
             "INSERT INTO prefs (key, value) VALUES ($key, $value) ON CONFLICT (key) DO UPDATE SET value = excluded.value");
         _writeKey = _write.Parameter("$key");
         _writeValue = _write.Parameter("$value");
-        _all = database.Prepare("SELECT key, value FROM prefs WHERE key IS NOT NULL");
+        _all = database.Prepare(ListSql);
     }
 
     /// <summary>
@@ -106,12 +106,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
             using SqliteDatabase database = OpenToRead(path);
             if (database.Scalar("PRAGMA quick_check") != "ok" || ForeignLayout(database) != null) return null;
             var snapshot = new MemoryPreferenceStore();
-            using SqliteStatement all = database.Prepare("SELECT key, value FROM prefs WHERE key IS NOT NULL");
-            while (all.Step())
-            {
-                if (all.IsInteger(1))
-                    snapshot.Write(all.Text(0)!, Clamp(all.Int64(1)));
-            }
+            using SqliteStatement all = database.Prepare(ListSql);
+            ReadValues(all, snapshot.Write);
             return snapshot;
         }
         catch (Exception e) when (e is SqliteError or IOException or UnauthorizedAccessException or ArgumentException)
@@ -169,11 +165,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         var all = new List<KeyValuePair<string, int>>();
         try
         {
-            while (_all.Step())
-            {
-                if (_all.IsInteger(1))
-                    all.Add(new(_all.Text(0)!, Clamp(_all.Int64(1))));
-            }
+            ReadValues(_all, (key, value) => all.Add(new(key, value)));
         }
         catch (SqliteError e)
         {
@@ -198,6 +190,17 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         _all.Dispose();
         // Closing the last connection checkpoints the WAL back into the main file.
         _database.Dispose();
+    }
+
+    /// <summary>Every key with its value, for the game's listing and for a snapshot.</summary>
+    private const string ListSql = "SELECT key, value FROM prefs WHERE key IS NOT NULL";
+
+    /// <summary>The rows of <paramref name="list"/>; a value that is not an integer (a hand-edited file) is left out, as a read finds it absent.</summary>
+    private static void ReadValues(SqliteStatement list, Action<string, int> take)
+    {
+        while (list.Step())
+            if (list.IsInteger(1))
+                take(list.Text(0)!, Clamp(list.Int64(1)));
     }
 
     private static int Clamp(long value) => (int)Math.Clamp(value, int.MinValue, int.MaxValue);
